@@ -1,0 +1,107 @@
+using System.Diagnostics;
+
+namespace Host.Diagnostics;
+
+/// <summary>
+/// The console: info, warning and error lines on standard output, in the order they were written.
+/// Headless transcripts are read by tests, so one lock orders both the output and the captures.
+/// </summary>
+public static class Log
+{
+    internal static readonly object Gate = new();
+
+    private static readonly List<LogCapture> s_captures = [];
+
+    /// <summary>When set, every line gets the stack trace of its caller appended.</summary>
+    public static bool StackTraces { get; set; }
+
+    /// <summary>When set (the default), lines are written to standard output.</summary>
+    public static bool Echo { get; set; } = true;
+
+    public static void Info(string message, bool stackTrace = false) => Write(LogLevel.Info, message, stackTrace);
+
+    public static void Warning(string message, bool stackTrace = false) => Write(LogLevel.Warning, message, stackTrace);
+
+    public static void Error(string message, bool stackTrace = false) => Write(LogLevel.Error, message, stackTrace);
+
+    /// <summary>An error line with the exception's type, message and stack (inner exceptions included).</summary>
+    public static void Exception(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Emit(LogLevel.Error, exception.ToString());
+    }
+
+    /// <summary>Starts collecting lines for a test; dispose the result to stop.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        lock (Gate)
+        {
+            s_captures.Add(capture);
+        }
+
+        return capture;
+    }
+
+    internal static void Release(LogCapture capture)
+    {
+        lock (Gate)
+        {
+            s_captures.Remove(capture);
+        }
+    }
+
+    private static void Write(LogLevel level, string message, bool stackTrace)
+    {
+        message ??= string.Empty;
+        if (stackTrace || StackTraces)
+        {
+            var trace = CallerTrace();
+            if (trace.Length > 0)
+            {
+                message = message + "\n" + trace;
+            }
+        }
+
+        Emit(level, message);
+    }
+
+    // The trace from the caller outwards: frames of this class are dropped by type rather than counted,
+    // so inlining or tail calls cannot shift it.
+    private static string CallerTrace()
+    {
+        var frames = new StackTrace(fNeedFileInfo: true).GetFrames();
+        var first = 0;
+        while (first < frames.Length && frames[first].GetMethod()?.DeclaringType == typeof(Log))
+        {
+            first++;
+        }
+
+        return new StackTrace(frames.Skip(first)).ToString().TrimEnd();
+    }
+
+    private static void Emit(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        lock (Gate)
+        {
+            for (var i = 0; i < s_captures.Count; i++)
+            {
+                s_captures[i].Add(entry);
+            }
+
+            if (Echo)
+            {
+                Console.Out.WriteLine(Prefix(level) + message);
+                Console.Out.Flush();
+            }
+        }
+    }
+
+    private static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "Warning: ",
+        LogLevel.Error => "Error: ",
+        _ => string.Empty,
+    };
+}

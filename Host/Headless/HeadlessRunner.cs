@@ -1,0 +1,53 @@
+using Host.Core;
+
+namespace Host.Headless;
+
+// The frame loop without a window: steps its engine with fixed deltas as fast as the CPU allows.
+public sealed class HeadlessRunner
+{
+    public const float DefaultDelta = 1f / 60f;
+
+    public HeadlessRunner(EngineOptions? options = null)
+    {
+        Engine = new Engine(options);
+    }
+
+    public Engine Engine { get; }
+
+    public void Step(float delta = DefaultDelta) => Engine.Step(delta);
+
+    public void RunFrames(int frames, float delta = DefaultDelta)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(delta);
+        }
+    }
+
+    // Steps until the condition holds (checked before every frame and after the last); false on time-out.
+    public bool RunUntil(Func<bool> condition, int maxFrames, float delta = DefaultDelta)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxFrames);
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Engine.Step(delta);
+        }
+
+        return condition();
+    }
+
+    // Enough frames of the given delta to cover the seconds.
+    public void RunSeconds(float seconds, float delta = DefaultDelta)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(delta);
+        var frames = (int)Math.Ceiling((seconds / (double)delta) - 1e-6);
+        RunFrames(Math.Max(0, frames), delta);
+    }
+}

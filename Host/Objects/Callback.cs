@@ -1,0 +1,12 @@
+namespace Host.Objects;
+
+internal enum Callback
+{
+    Awake,
+    OnEnable,
+    Start,
+    Update,
+    LateUpdate,
+    OnDisable,
+    OnDestroy,
+}

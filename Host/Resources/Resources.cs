@@ -1,0 +1,33 @@
+using Host.Core;
+
+namespace Host.Resources;
+
+// Resources by path: templates and assets made by registered builders, and data files (JSON) under
+// RootFolder. A missing path gives null; a resource of another kind throws InvalidCastException.
+// LoadAsync completes in the Tasks phase of a later frame than the one that asked.
+public static class Resources
+{
+    public static string RootFolder
+    {
+        get => Engine.Current.Resources.RootFolder;
+        set => Engine.Current.Resources.RootFolder = value ?? string.Empty;
+    }
+
+    public static void Register(string path, Func<object> builder) => Engine.Current.Resources.Register(path, builder);
+
+    public static bool IsRegistered(string path) => Engine.Current.Resources.IsRegistered(path);
+
+    public static T? Load<T>(string path)
+        where T : class =>
+        Engine.Current.Resources.Load<T>(path);
+
+    public static Task<T?> LoadAsync<T>(string path)
+        where T : class
+    {
+        var engine = Engine.Current;
+        return engine.Resources.LoadAsync<T>(path, engine.FrameCount);
+    }
+
+    // The text of the data file at path (".json" or ".txt" added when the path has no extension), or null.
+    public static string? LoadText(string path) => Engine.Current.Resources.LoadText(path);
+}

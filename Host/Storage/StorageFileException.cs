@@ -1,0 +1,14 @@
+namespace Host.Storage;
+
+/// <summary>The storage file exists but cannot be used (damaged, or not a database at all).</summary>
+public sealed class StorageFileException : IOException
+{
+    public StorageFileException(string path, string reason, Exception? inner = null)
+        : base($"Device storage file '{path}' cannot be opened: {reason}. The file was left untouched.", inner)
+    {
+        FilePath = path;
+    }
+
+    /// <summary>The full path of the file that failed.</summary>
+    public string FilePath { get; }
+}

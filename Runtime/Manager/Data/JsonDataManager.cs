@@ -1,0 +1,40 @@
+using Host.Json;
+using Host.Storage;
+
+namespace Corvane;
+
+/// <summary>Keeps each record as JSON text in the device's key-value storage.</summary>
+public sealed class JsonDataManager : IDataManager
+{
+    private readonly IKeyValueStore? _store;
+
+    /// <summary>Uses whatever store is current at each call, so a store swapped in later is honoured.</summary>
+    public JsonDataManager()
+    {
+    }
+
+    public JsonDataManager(IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        _store = store;
+    }
+
+    private IKeyValueStore Store => _store ?? DeviceStorage.Current;
+
+    /// <summary>Completes at once: there is nothing to open.</summary>
+    public Task Initialize() => Task.CompletedTask;
+
+    /// <exception cref="System.Text.Json.JsonException">The stored text is not valid JSON for <typeparamref name="T"/>.</exception>
+    public T Get<T>(string key, T defaultValue)
+    {
+        var text = Store.GetString(key);
+        if (text.Length == 0)
+        {
+            return defaultValue;
+        }
+
+        return JsonText.Deserialize<T>(text)!;
+    }
+
+    public void Set<T>(string key, T value) => Store.SetString(key, JsonText.Serialize(value));
+}

@@ -1,0 +1,23 @@
+namespace Corvane;
+
+/// <summary>Keeps another data manager's records apart by putting a fixed prefix in front of every key.</summary>
+public sealed class PrefixDataManager : IDataManager
+{
+    private readonly IDataManager _dataManager;
+    private readonly string _prefix;
+
+    public PrefixDataManager(IDataManager dataManager, string prefix)
+    {
+        ArgumentNullException.ThrowIfNull(dataManager);
+        ArgumentNullException.ThrowIfNull(prefix);
+        _dataManager = dataManager;
+        _prefix = prefix;
+    }
+
+    public Task Initialize() => _dataManager.Initialize();
+
+    // Plain concatenation: no separator, so "p" + "audio" is "paudio".
+    public T Get<T>(string key, T defaultValue) => _dataManager.Get(_prefix + key, defaultValue);
+
+    public void Set<T>(string key, T value) => _dataManager.Set(_prefix + key, value);
+}

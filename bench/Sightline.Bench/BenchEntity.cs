@@ -1,0 +1,7 @@
+using Corvane;
+
+namespace Sightline.Bench;
+
+public sealed class BenchEntity : Entity
+{
+}

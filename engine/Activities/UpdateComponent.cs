@@ -1,0 +1,34 @@
+namespace Corvane;
+
+/// <summary>
+/// The per-tick hook of an entity. Callbacks are registered once, when the object is made; a
+/// pooled object keeps them across reuse, so there is no way to remove one.
+/// </summary>
+public class UpdateComponent : EntityComponent
+{
+    private readonly List<Action<float>> _updateCallbacks = new(1);
+    private float _timeMultiplier = 1f;
+
+    public float TimeMultiplier
+    {
+        get => _timeMultiplier;
+        set => _timeMultiplier = value;
+    }
+
+    public UpdateComponent OnUpdate(Action<float> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        _updateCallbacks.Add(callback);
+        return this;
+    }
+
+    /// <summary>Runs the callbacks from the last registered to the first, with the scaled delta.</summary>
+    public void ProcessUpdate(float delta)
+    {
+        var scaled = _timeMultiplier * delta;
+        for (var i = _updateCallbacks.Count - 1; i >= 0; i--)
+        {
+            _updateCallbacks[i](scaled);
+        }
+    }
+}

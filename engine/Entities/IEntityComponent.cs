@@ -1,0 +1,6 @@
+namespace Corvane;
+
+public interface IEntityComponent
+{
+    IEntity Entity { get; }
+}

@@ -1,0 +1,7 @@
+using Host.Objects;
+
+namespace Corvane;
+
+public interface IComponentFactory : IObjectFactory<Component>
+{
+}

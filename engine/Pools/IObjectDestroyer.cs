@@ -1,0 +1,6 @@
+namespace Corvane;
+
+public interface IObjectDestroyer<in T>
+{
+    void Destroy(T instance);
+}

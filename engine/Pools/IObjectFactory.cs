@@ -1,0 +1,6 @@
+namespace Corvane;
+
+public interface IObjectFactory<out T>
+{
+    T Create(Type type);
+}

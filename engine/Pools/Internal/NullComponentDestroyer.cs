@@ -1,0 +1,11 @@
+using Host.Objects;
+
+namespace Corvane.Internal;
+
+/// <summary>Keeps released objects: they stay, inactive, for reuse.</summary>
+public sealed class NullComponentDestroyer : IComponentDestroyer
+{
+    public void Destroy(Component instance)
+    {
+    }
+}

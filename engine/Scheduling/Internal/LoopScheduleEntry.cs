@@ -1,0 +1,31 @@
+namespace Corvane.Internal;
+
+/// <summary>Fires at most once per pass; a long pass leaves a backlog that later passes work off.</summary>
+public sealed class LoopScheduleEntry : BaseScheduleEntry
+{
+    private readonly float _interval;
+    private readonly Action<IScheduleEntry> _action;
+    private readonly IScheduleEntry _handle;
+    private float _accumulatedDelta;
+
+    public LoopScheduleEntry(IScheduleManager manager, int id, float interval, Action<IScheduleEntry> action, IScheduleEntry handle)
+        : base(manager, id)
+    {
+        _interval = interval;
+        _action = action;
+        _handle = handle;
+    }
+
+    public override float Duration => 0f;
+
+    public override void ProcessUpdate(float delta)
+    {
+        base.ProcessUpdate(delta);
+        _accumulatedDelta += delta;
+        if (_accumulatedDelta >= _interval)
+        {
+            _accumulatedDelta -= _interval;
+            _action(_handle);
+        }
+    }
+}

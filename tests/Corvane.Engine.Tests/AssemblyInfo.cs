@@ -1,0 +1,2 @@
+// Tests share the ambient engine (Host.Core.Engine.Current): run them one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,54 @@
+using Host.Core;
+using Host.Objects;
+using Host.Tests.Objects;
+
+namespace Host.Tests.Core;
+
+public sealed class AllocationTests : EngineTest
+{
+    [Fact]
+    public void A_steady_frame_with_a_thousand_updating_objects_allocates_nothing()
+    {
+        var root = new GameObject("root");
+        for (var i = 0; i < 1000; i++)
+        {
+            var go = new GameObject($"mover{i}");
+            go.Transform.SetParent(root.Transform);
+            go.AddComponent<Mover>();
+        }
+
+        var inactive = new GameObject("pooled");
+        inactive.AddComponent<Mover>();
+        inactive.SetActive(false);
+        Engine.AddSystem(FramePhase.FixedStep, new NoopSystem());
+        Engine.AddSystem(FramePhase.Draw, new NoopSystem());
+        Runner.RunFrames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Runner.RunFrames(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(110, root.Transform.GetChild(999).GetComponent<Mover>()!.Frames);
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public int Frames;
+
+        protected override void Update()
+        {
+            Frames++;
+            Transform.LocalPosition += new System.Numerics.Vector3(Time.DeltaTime, 0, 0);
+        }
+
+        protected override void LateUpdate() => _ = Transform.Position;
+    }
+
+    private sealed class NoopSystem : IFrameSystem
+    {
+        public void Run(FramePhase phase, float deltaTime)
+        {
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Host.Mathematics;
+
+namespace Host.Tests.Objects;
+
+public sealed class RotationsTests
+{
+    [Fact]
+    public void FromEuler_applies_z_then_x_then_y_and_ToEuler_inverts_it()
+    {
+        var random = new Random(4);
+        for (var i = 0; i < 200; i++)
+        {
+            var degrees = new Vector3((float)(random.NextDouble() * 170 - 85), (float)(random.NextDouble() * 360), (float)(random.NextDouble() * 360));
+            var q = Rotations.FromEuler(degrees);
+
+            var composed = Axis(Vector3.UnitY, degrees.Y) * Axis(Vector3.UnitX, degrees.X) * Axis(Vector3.UnitZ, degrees.Z);
+            var v = new Vector3(0.3f, -0.7f, 1.1f);
+            var expected = Vector3.Transform(Vector3.Transform(Vector3.Transform(v, Axis(Vector3.UnitZ, degrees.Z)), Axis(Vector3.UnitX, degrees.X)), Axis(Vector3.UnitY, degrees.Y));
+            Assert.True(Vector3.Distance(expected, Vector3.Transform(v, q)) < 1e-4f);
+            Assert.True(MathF.Abs(Quaternion.Dot(composed, q)) > 0.99999f);
+
+            var back = Rotations.ToEuler(q);
+            Assert.True(MathF.Abs(Quaternion.Dot(q, Rotations.FromEuler(back))) > 0.99999f, $"{degrees} read back as {back}");
+            Assert.True(MathF.Abs(Wrap(back.X) - degrees.X) < 1e-2f, $"{degrees} read back as {back}");
+        }
+    }
+
+    [Fact]
+    public void ToEuler_at_straight_up_or_down_folds_the_roll_into_the_yaw()
+    {
+        foreach (var pitch in new[] { 90f, -90f })
+        {
+            var q = Rotations.FromEuler(new Vector3(pitch, 30, 20));
+            var back = Rotations.ToEuler(q);
+            Assert.Equal(0f, back.Z);
+            Assert.True(MathF.Abs(Quaternion.Dot(q, Rotations.FromEuler(back))) > 0.9999f, $"read back as {back}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(0, 0, -1)]
+    [InlineData(0, -1, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(0.3, -0.5, 0.8)]
+    public void LookRotation_turns_plus_z_to_forward_and_keeps_up_upward(float x, float y, float z)
+    {
+        var forward = Vector3.Normalize(new Vector3(x, y, z));
+
+        var q = Rotations.LookRotation(forward, Vector3.UnitY);
+
+        Assert.True(Vector3.Distance(forward, Vector3.Transform(Vector3.UnitZ, q)) < 1e-5f);
+        var right = Vector3.Transform(Vector3.UnitX, q);
+        Assert.True(MathF.Abs(right.Y) < 1e-5f, $"right {right} tilts");
+        Assert.Equal(Quaternion.Identity, Rotations.LookRotation(Vector3.Zero, Vector3.UnitY));
+    }
+
+    private static Quaternion Axis(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
+
+    private static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}

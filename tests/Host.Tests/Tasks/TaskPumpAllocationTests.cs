@@ -1,0 +1,23 @@
+using Host.Tasks;
+
+namespace Host.Tests.Tasks;
+
+public sealed class TaskPumpAllocationTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Steps_with_nothing_to_run_allocate_nothing(bool withDistantDelay)
+    {
+        using var main = new MainThread();
+        var distant = withDistantDelay ? GameTask.Delay(1_000_000) : null;
+        main.Steps(100);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        main.Steps(1000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(withDistantDelay, distant is { IsCompleted: false });
+    }
+}
