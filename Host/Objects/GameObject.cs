@@ -46,6 +46,28 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveInHierarchy { get; internal set; }
 
+    // Freezes the simulation of this subtree: bodies, agents, animators and particles under a frozen object
+    // stand still (their behaviours still get callbacks). Used to pause one world, such as a level, while the
+    // rest of the scene (UI, tweens) runs on.
+    public bool Frozen { get; set; }
+
+    // True when this object or any parent is frozen.
+    public bool IsFrozenInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (t.GameObject.Frozen)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     // Template trees are kept out of every scene and never get callbacks.
     public bool IsTemplate { get; internal set; }
 

@@ -1,3 +1,4 @@
+using Host.Audio;
 using Host.Diagnostics;
 using Host.Objects;
 
@@ -149,6 +150,16 @@ internal sealed class ResourceRegistry
             return built;
         }
 
+        // A sound file: "Audio/sfx-click" is Resources/Audio/sfx-click.wav. The key may already look like it has an
+        // extension ("0.menu-music"), so ".wav" is always appended.
+        var soundFile = FindFile(key + ".wav");
+        if (soundFile != null)
+        {
+            var clip = AudioClip.FromWav(File.ReadAllBytes(soundFile), LastSegment(key));
+            _cache[key] = clip;
+            return clip;
+        }
+
         // A data file: a TextAsset (or its text when a string is asked for); any other kind is a wrong kind.
         var text = LoadText(key);
         if (text == null)
@@ -159,6 +170,17 @@ internal sealed class ResourceRegistry
         var asset = new TextAsset(text) { Name = LastSegment(key) };
         _cache[key] = asset;
         return asset;
+    }
+
+    private string? FindFile(string relativePath)
+    {
+        if (string.IsNullOrEmpty(RootFolder))
+        {
+            return null;
+        }
+
+        var file = Path.Combine(RootFolder, relativePath.Replace('/', Path.DirectorySeparatorChar));
+        return File.Exists(file) ? file : null;
     }
 
     private string? FindDataFile(string key)

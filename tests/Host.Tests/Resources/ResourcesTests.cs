@@ -1,3 +1,4 @@
+using Host.Audio;
 using Host.Core;
 using Host.Objects;
 using Host.Resources;
@@ -69,6 +70,25 @@ public sealed class ResourcesTests : EngineTest, IDisposable
         Assert.Equal("""{"walk":2}""", HostResources.LoadText("Configs/Speeds.json"));
         Assert.Equal("""{"walk":2}""", HostResources.Load<TextAsset>("Configs/Speeds")!.Text);
         Assert.Equal("""{"walk":2}""", HostResources.Load<string>("Configs/Speeds"));
+    }
+
+    [Fact]
+    public void Sound_files_load_as_clips_even_when_the_name_has_a_dot()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Audio"));
+        var samples = new short[] { 0, 1000, -1000, 0 };
+        File.WriteAllBytes(Path.Combine(_root, "Audio", "0.menu-music.wav"), WavWriter.Write(samples, 8000, 1));
+        File.WriteAllBytes(Path.Combine(_root, "Audio", "broken.wav"), [1, 2, 3]);
+
+        var clip = HostResources.Load<AudioClip>("Audio/0.menu-music");
+
+        Assert.NotNull(clip);
+        Assert.Equal("0.menu-music", clip.Name);
+        Assert.Equal(4, clip.SampleFrames);
+        Assert.Same(clip, HostResources.Load<AudioClip>("Audio/0.menu-music"));
+        Assert.Throws<InvalidCastException>(() => HostResources.Load<GameObject>("Audio/0.menu-music"));
+        var broken = Assert.Throws<InvalidDataException>(() => HostResources.Load<AudioClip>("Audio/broken"));
+        Assert.Contains("broken", broken.Message);
     }
 
     [Fact]
