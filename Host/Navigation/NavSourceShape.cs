@@ -1,0 +1,7 @@
+namespace Host.Navigation;
+
+public enum NavSourceShape
+{
+    Box,
+    Cylinder,
+}
