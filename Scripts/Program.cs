@@ -2,6 +2,7 @@ using System.Globalization;
 using App;
 using Host.Diagnostics;
 using Host.Headless;
+using Host.Storage;
 
 CommandLine options;
 try
@@ -17,6 +18,17 @@ catch (ArgumentException e)
 // The window and the levels arrive in later builds; until then both modes step the headless loop.
 if (!options.Headless)
     Log.Info("Sightline: the game window is not built yet; running the headless frame loop instead.");
+
+try
+{
+    var store = DeviceStorage.OpenDefault(options.DataFolder);
+    Log.Info($"Sightline: saved data in {store.FilePath}");
+}
+catch (StorageFileException e)
+{
+    Console.Error.WriteLine($"sightline: {e.Message}");
+    return 1;
+}
 
 var seconds = options.Seconds ?? 3f;
 var runner = new HeadlessRunner();

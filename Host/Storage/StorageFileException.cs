@@ -4,7 +4,7 @@ namespace Host.Storage;
 public sealed class StorageFileException : IOException
 {
     public StorageFileException(string path, string reason, Exception? inner = null)
-        : base($"Device storage file '{path}' cannot be opened: {reason}. The file was left untouched.", inner)
+        : base($"Device storage file '{path}' cannot be opened: {reason.TrimEnd('.')}. The file was left untouched.", inner)
     {
         FilePath = path;
     }
