@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Host.Navigation;
@@ -36,6 +37,14 @@ public sealed class NavSurface
         return new NavSurface(NavGridBuilder.Build(sources, bounds, settings), bounds, settings);
     }
 
+    // Sizes the path search's buffers now, so a surface built on a worker brings them along to the main thread.
+    [MemberNotNull(nameof(_finder), nameof(_pathCells))]
+    internal void PrepareQueries()
+    {
+        _finder ??= new GridPathFinder(_grid);
+        _pathCells ??= new int[_grid.CellCount];
+    }
+
     /// <summary>Whether a point stands on the surface: over a walkable cell and within the given height of its floor.</summary>
     public bool IsOnSurface(Vector3 position, float maxVerticalDistance = 0.5f) =>
         _grid.TryWalkableCellOf(position.X, position.Z, out var cell) &&
@@ -71,8 +80,7 @@ public sealed class NavSurface
             }
         }
 
-        _finder ??= new GridPathFinder(_grid);
-        _pathCells ??= new int[_grid.CellCount];
+        PrepareQueries();
         var count = _finder.Find(startCell, endCell, _pathCells);
         if (count == 0)
         {
