@@ -1,0 +1,6 @@
+namespace App;
+
+public class EnemyObserver
+{
+    public Action? OnEnemyDie { get; set; }
+}

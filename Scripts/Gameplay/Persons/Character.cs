@@ -1,0 +1,6 @@
+namespace App;
+
+/// <summary>The hero.</summary>
+public partial class Character : Person
+{
+}

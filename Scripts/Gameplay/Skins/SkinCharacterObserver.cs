@@ -1,0 +1,6 @@
+namespace App;
+
+public class SkinCharacterObserver
+{
+    public Action? CurrentSkinChanged { get; set; }
+}
