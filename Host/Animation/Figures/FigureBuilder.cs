@@ -1,0 +1,66 @@
+using System.Numerics;
+using Host.Objects;
+
+namespace Host.Animation.Figures;
+
+// Builds the bone tree of a small articulated figure under a root (a scene object or a template) standing on
+// the root's origin and facing +z: pelvis, torso, head, two arms of two parts, two legs of two parts and a
+// weapon holder in the right hand. The bones are plain objects; onBone is called once per bone with the box
+// its body part fills, which is where meshes (or ragdoll colliders) are added.
+public static class FigureBuilder
+{
+    public const float StandardHeight = 1.8f;
+
+    public static FigureRig Build(GameObject root, float height = StandardHeight, Action<FigureBonePart>? onBone = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (!float.IsFinite(height) || height <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(height), height, "A figure needs a positive height.");
+        }
+
+        var k = height / StandardHeight;
+        var rig = root.GetComponent<FigureRig>() ?? root.AddComponent<FigureRig>();
+        var parts = new List<FigureBonePart>(FigurePose.BoneCount);
+
+        Transform Bone(FigureBone bone, Transform parent, Vector3 position, Vector3 size, Vector3 center)
+        {
+            var go = new GameObject(bone.ToString());
+            go.Transform.SetParent(parent, worldPositionStays: false);
+            go.Transform.LocalPosition = position * k;
+            rig[bone] = go.Transform;
+            parts.Add(new FigureBonePart(bone, go, size * k, center * k));
+            return go.Transform;
+        }
+
+        var pelvis = Bone(FigureBone.Pelvis, root.Transform, new(0f, 0.92f, 0f), new(0.32f, 0.16f, 0.2f), Vector3.Zero);
+        var torso = Bone(FigureBone.Torso, pelvis, new(0f, 0.08f, 0f), new(0.38f, 0.5f, 0.22f), new(0f, 0.25f, 0f));
+        Bone(FigureBone.Head, torso, new(0f, 0.52f, 0f), new(0.24f, 0.26f, 0.24f), new(0f, 0.13f, 0f));
+
+        var upperArm = new Vector3(0.1f, 0.3f, 0.1f);
+        var lowerArm = new Vector3(0.09f, 0.28f, 0.09f);
+        var upperArmLeft = Bone(FigureBone.UpperArmLeft, torso, new(-0.25f, 0.47f, 0f), upperArm, new(0f, -0.15f, 0f));
+        Bone(FigureBone.LowerArmLeft, upperArmLeft, new(0f, -0.3f, 0f), lowerArm, new(0f, -0.14f, 0f));
+        var upperArmRight = Bone(FigureBone.UpperArmRight, torso, new(0.25f, 0.47f, 0f), upperArm, new(0f, -0.15f, 0f));
+        var lowerArmRight = Bone(FigureBone.LowerArmRight, upperArmRight, new(0f, -0.3f, 0f), lowerArm, new(0f, -0.14f, 0f));
+        Bone(FigureBone.WeaponHolder, lowerArmRight, new(0f, -0.28f, 0f), Vector3.Zero, Vector3.Zero);
+
+        var upperLeg = new Vector3(0.14f, 0.44f, 0.14f);
+        var lowerLeg = new Vector3(0.12f, 0.44f, 0.12f);
+        var upperLegLeft = Bone(FigureBone.UpperLegLeft, pelvis, new(-0.1f, -0.04f, 0f), upperLeg, new(0f, -0.22f, 0f));
+        Bone(FigureBone.LowerLegLeft, upperLegLeft, new(0f, -0.44f, 0f), lowerLeg, new(0f, -0.22f, 0f));
+        var upperLegRight = Bone(FigureBone.UpperLegRight, pelvis, new(0.1f, -0.04f, 0f), upperLeg, new(0f, -0.22f, 0f));
+        Bone(FigureBone.LowerLegRight, upperLegRight, new(0f, -0.44f, 0f), lowerLeg, new(0f, -0.22f, 0f));
+
+        rig.CaptureRest();
+        if (onBone != null)
+        {
+            foreach (var part in parts)
+            {
+                onBone(part);
+            }
+        }
+
+        return rig;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Host.Animation;
+using Host.Animation.Figures;
+using Host.Mathematics;
+using Host.Objects;
+using Host.Tests.Objects;
+using static Host.Tests.Animation.AnimationFixtures;
+
+namespace Host.Tests.Animation;
+
+public sealed class FigurePoseTests : EngineTest
+{
+    private static readonly PoseKind[] s_kinds = [PoseKind.Idle, PoseKind.Walk, PoseKind.Slash, PoseKind.Recoil];
+
+    [Fact]
+    public void Every_pose_is_finite_and_within_a_joint_range_over_its_whole_clip()
+    {
+        foreach (var kind in s_kinds)
+        {
+            for (var i = 0; i <= 100; i++)
+            {
+                var pose = FigurePoses.For(kind, i / 100f, walkAmount: 1.3f);
+                for (var b = 0; b < FigurePose.BoneCount; b++)
+                {
+                    var angles = pose[(FigureBone)b];
+                    Assert.True(float.IsFinite(angles.X) && float.IsFinite(angles.Y) && float.IsFinite(angles.Z), $"{kind} at {i}%: {(FigureBone)b}");
+                    Assert.True(MathF.Abs(angles.X) <= 180f && MathF.Abs(angles.Y) <= 180f && MathF.Abs(angles.Z) <= 180f, $"{kind} at {i}%: {(FigureBone)b} {angles}");
+                }
+
+                Assert.True(pose.PelvisOffset.Length() < 0.1f && pose.WeaponOffset.Length() < 0.1f, $"{kind} at {i}%");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_loop_pose_joins_up_and_a_one_shot_pose_starts_and_ends_at_rest()
+    {
+        foreach (var kind in new[] { PoseKind.Idle, PoseKind.Walk })
+        {
+            AssertSamePose(FigurePoses.For(kind, 0f, 1f), FigurePoses.For(kind, 1f, 1f));
+        }
+
+        AssertSamePose(default, FigurePoses.Slash(0f));
+        AssertSamePose(default, FigurePoses.Slash(1f));
+    }
+
+    [Fact]
+    public void The_slash_winds_up_behind_then_swings_across_faster_than_it_wound_up()
+    {
+        var rest = FigurePoses.Slash(0f)[FigureBone.UpperArmRight];
+        var windUp = FigurePoses.Slash(0.4f)[FigureBone.UpperArmRight];
+        var strike = FigurePoses.Slash(0.5f)[FigureBone.UpperArmRight];
+
+        Assert.True(windUp.X < -120f, "the arm is raised high");
+        Assert.True(strike.Z < 0f && windUp.Z > 0f, "the arc crosses the body");
+        var windUpRate = Vector3.Distance(rest, windUp) / 0.4f;
+        var strikeRate = Vector3.Distance(windUp, strike) / 0.1f;
+        Assert.True(strikeRate > 2f * windUpRate, $"{strikeRate} vs {windUpRate}");
+    }
+
+    [Fact]
+    public void The_recoil_kicks_at_once_and_dies_away()
+    {
+        float Kick(float u) => FigurePoses.Recoil(u).WeaponOffset.Y;
+
+        Assert.True(Kick(0.08f) > Kick(0.02f));
+        Assert.True(Kick(0.08f) > 5f * Kick(0.5f));
+        Assert.True(Kick(1f) < 0.001f);
+    }
+
+    [Fact]
+    public void The_walk_swing_grows_with_the_speed_parameter()
+    {
+        var controller = AnimatorController.Create("Walker")
+            .Float("Speed")
+            .State("Walk", AnimationClip.Looping("Walk", 1f), PoseKind.Walk)
+            .State("Stand", AnimationClip.Looping("Stand", 1f), PoseKind.Idle)
+            .Transition("Walk", "Stand", t => t.WhenLess("Speed", 0f))
+            .Build();
+
+        float SwingAt(float speed)
+        {
+            var go = new GameObject($"walker {speed}");
+            var rig = FigureBuilder.Build(go);
+            var animator = go.AddComponent<Animator>();
+            animator.Controller = controller;
+            animator.SetFloat("Speed", speed);
+            go.AddComponent<FigurePoser>().BlendTime = 0f;
+
+            // A quarter of the stride: the legs are furthest apart.
+            Runner.Engine.Step(0.25f);
+            return QuaternionMath.Angle(Quaternion.Identity, rig.UpperLegLeft!.LocalRotation);
+        }
+
+        var swings = new[] { 0f, 1f, 2f, 3f }.Select(SwingAt).ToArray();
+
+        Assert.Equal(0f, swings[0], 3);
+        Assert.True(swings[1] > 5f, $"{swings[1]}");
+        Assert.True(swings[1] < swings[2] && swings[2] < swings[3], string.Join(", ", swings));
+    }
+
+    [Fact]
+    public void The_poser_holds_the_figure_still_while_its_animator_is_disabled()
+    {
+        var go = new GameObject("figure");
+        var rig = FigureBuilder.Build(go);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = Person();
+        go.AddComponent<FigurePoser>();
+        animator.SetBool("Idle", false);
+        Runner.RunFrames(10, Frame);
+        var pose = rig.UpperLegLeft!.LocalRotation;
+        var pulled = new Vector3(0.3f, -0.2f, 0.1f);
+
+        // The ragdoll takes over: bones move, and the poser must leave them be.
+        animator.Enabled = false;
+        rig.UpperLegLeft.LocalPosition = pulled;
+        Runner.RunFrames(3, Frame);
+        Assert.Equal(pose, rig.UpperLegLeft.LocalRotation);
+        Assert.Equal(pulled, rig.UpperLegLeft.LocalPosition);
+
+        // Back on: the figure comes together at its rest positions.
+        animator.Enabled = true;
+        Runner.Step(Frame);
+        Assert.Equal(new Vector3(-0.1f, -0.04f, 0f), rig.UpperLegLeft.LocalPosition);
+    }
+
+    [Fact]
+    public void The_builder_makes_the_bone_tree_and_reports_each_part()
+    {
+        var template = GameObject.CreateTemplate("Person");
+        var parts = new List<FigureBonePart>();
+
+        var rig = FigureBuilder.Build(template, height: 0.9f, onBone: parts.Add);
+
+        Assert.Equal(Enum.GetValues<FigureBone>(), parts.Select(p => p.Bone).Order());
+        Assert.All(parts, p => Assert.Same(rig[p.Bone], p.Object.Transform));
+        Assert.All(parts, p => Assert.True(p.Object.IsTemplate));
+        Assert.Same(rig.LowerArmRight, rig.WeaponHolder!.Parent);
+        Assert.Same(rig.Torso, rig.Head!.Parent);
+        Assert.Equal(Vector3.Zero, parts.Single(p => p.Bone == FigureBone.WeaponHolder).Size);
+
+        // Feet on the ground, the head's top at the height asked for (within a few centimetres).
+        var foot = rig.LowerLegLeft!.Position.Y - parts.Single(p => p.Bone == FigureBone.LowerLegLeft).Size.Y;
+        var top = rig.Head.Position.Y + parts.Single(p => p.Bone == FigureBone.Head).Size.Y;
+        Assert.Equal(0f, foot, 3);
+        Assert.InRange(top, 0.85f, 0.92f);
+
+        var clone = GameObject.Instantiate(template).GetComponent<FigureRig>()!;
+        Assert.NotSame(rig.Head, clone.Head);
+        Assert.True(clone.Head!.IsChildOf(clone.Transform));
+    }
+
+    private static void AssertSamePose(FigurePose expected, FigurePose actual)
+    {
+        for (var b = 0; b < FigurePose.BoneCount; b++)
+        {
+            Assert.True(Vector3.Distance(expected[(FigureBone)b], actual[(FigureBone)b]) < 1e-3f, $"{(FigureBone)b}: {expected[(FigureBone)b]} vs {actual[(FigureBone)b]}");
+        }
+
+        Assert.True(Vector3.Distance(expected.PelvisOffset, actual.PelvisOffset) < 1e-4f);
+    }
+}
