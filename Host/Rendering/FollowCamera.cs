@@ -1,0 +1,91 @@
+using System.Numerics;
+using Host.Mathematics;
+using Host.Objects;
+
+namespace Host.Rendering;
+
+// Keeps its object at the target's position plus Offset, looking along −Offset so the angle never wobbles.
+// It moves after every LateUpdate of the frame, when everything else has moved. SmoothTime is the time
+// constant of an exponential follow (0 snaps); Follow snaps once so a new target does not glide in.
+public sealed class FollowCamera : Behaviour, IRegistered
+{
+    [Serialized]
+    private Transform? _target;
+
+    [Serialized]
+    private Vector3 _offset = new(0f, 13f, -7.5f);
+
+    [Serialized]
+    private float _smoothTime = 0.12f;
+
+    [Serialized]
+    private bool _lookAtTarget = true;
+
+    private bool _snapPending = true;
+
+    public Transform? Target
+    {
+        get => _target;
+        set => _target = value;
+    }
+
+    public Vector3 Offset
+    {
+        get => _offset;
+        set => _offset = value;
+    }
+
+    public float SmoothTime
+    {
+        get => _smoothTime;
+        set => _smoothTime = Math.Max(0f, value);
+    }
+
+    public bool LookAtTarget
+    {
+        get => _lookAtTarget;
+        set => _lookAtTarget = value;
+    }
+
+    int IRegistered.RegistrySlot { get; set; } = -1;
+
+    public void Follow(Transform? target)
+    {
+        _target = target;
+        _snapPending = true;
+    }
+
+    // Jumps to the target on the next update instead of easing towards it.
+    public void Snap() => _snapPending = true;
+
+    internal void Advance(float deltaTime)
+    {
+        var target = _target;
+        if (target == null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        var desired = target.Position + _offset;
+        var transform = Transform;
+        if (_snapPending || _smoothTime <= 0f)
+        {
+            transform.Position = desired;
+            _snapPending = false;
+        }
+        else if (deltaTime > 0f)
+        {
+            var blend = 1f - MathF.Exp(-deltaTime / _smoothTime);
+            transform.Position = Vector3.Lerp(transform.Position, desired, blend);
+        }
+
+        if (_lookAtTarget && _offset.LengthSquared() > 1e-12f)
+        {
+            transform.Rotation = Rotations.LookRotation(-_offset, Vector3.UnitY);
+        }
+    }
+
+    protected override void OnEnable() => RenderWorld.For(GameObject.Engine).FollowCameras.Add(this);
+
+    protected override void OnDisable() => RenderWorld.For(GameObject.Engine).FollowCameras.Remove(this);
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Host.Core;
+
+namespace Host.Rendering;
+
+// One engine's drawing state: the enabled renderers and cameras, the window size, and the backend that draws.
+// Each frame it advances particle flecks (Update phase, after the behaviours), moves follow cameras (after
+// every LateUpdate) and hands itself to the backend (Draw phase). The default backend draws nothing.
+public sealed class RenderWorld : IFrameSystem
+{
+    public const int DefaultScreenWidth = 540;
+    public const int DefaultScreenHeight = 960;
+
+    private static readonly ConditionalWeakTable<Engine, RenderWorld> s_byEngine = [];
+
+    private readonly List<Camera> _cameras = [];
+    private readonly RenderQueue _queue = new();
+    private IRenderBackend _backend = new HeadlessBackend();
+    private uint _seeds = 0x9E3779B9u;
+
+    private RenderWorld()
+    {
+    }
+
+    public static RenderWorld Current => For(Engine.Current);
+
+    public IRenderBackend Backend
+    {
+        get => _backend;
+        set => _backend = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    // The drawing surface in pixels, kept by the backend (0 × 0 while the window is minimised).
+    public int ScreenWidth { get; private set; } = DefaultScreenWidth;
+
+    public int ScreenHeight { get; private set; } = DefaultScreenHeight;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                var camera = _cameras[i];
+                if (camera.GameObject.CompareTag(Camera.MainCameraTag))
+                {
+                    return camera;
+                }
+
+                first ??= camera;
+            }
+
+            return first;
+        }
+    }
+
+    public int CameraCount => _cameras.Count;
+
+    public LightingSettings Lighting { get; } = new();
+
+    internal RegistryList<MeshRenderer> MeshRenderers { get; } = new();
+
+    internal RegistryList<SpriteRenderer> Sprites { get; } = new();
+
+    internal RegistryList<ParticleBurst> Particles { get; } = new();
+
+    internal RegistryList<FollowCamera> FollowCameras { get; } = new();
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(0, width);
+        ScreenHeight = Math.Max(0, height);
+    }
+
+    // Everything the camera (or, without one, the world origin looking along +z) sees this frame, in drawing
+    // order. Renderers without a mesh, or with an empty or destroyed one, are left out.
+    public RenderQueue Collect(Camera? camera)
+    {
+        var queue = _queue;
+        queue.Begin(camera);
+
+        var meshes = MeshRenderers;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var renderer = meshes[i];
+            var mesh = renderer.Mesh;
+            if (mesh == null || mesh.IsDestroyed || mesh.IndexCount == 0)
+            {
+                continue;
+            }
+
+            var material = renderer.Material is { IsDestroyed: false } m ? m : Material.Fallback;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var depth = queue.DepthOf(Vector3.Transform(mesh.Bounds.Center, world));
+            queue.AddMesh(new MeshDraw(mesh, material, world, depth, renderer));
+        }
+
+        var sprites = Sprites;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var quad = sprites[i].GetQuad(camera);
+            if (quad.Color.A > 0f)
+            {
+                queue.AddSprite(quad);
+            }
+        }
+
+        var particles = Particles;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            var burst = particles[i];
+            var room = queue.ReserveParticles(burst.AliveCount);
+            queue.CommitParticles(burst.GetQuads(camera, room));
+        }
+
+        queue.Sort();
+        return queue;
+    }
+
+    void IFrameSystem.Run(FramePhase phase, float deltaTime)
+    {
+        switch (phase)
+        {
+            case FramePhase.Update:
+                for (var i = 0; i < Particles.Count; i++)
+                {
+                    Particles[i].Advance(deltaTime);
+                }
+
+                break;
+            case FramePhase.LateUpdate:
+                for (var i = 0; i < FollowCameras.Count; i++)
+                {
+                    FollowCameras[i].Advance(deltaTime);
+                }
+
+                break;
+            case FramePhase.Draw:
+                _backend.Render(this);
+                break;
+        }
+    }
+
+    internal static RenderWorld For(Engine engine) =>
+        s_byEngine.GetValue(engine, static e =>
+        {
+            var world = new RenderWorld();
+            e.AddSystem(FramePhase.Update, world);
+            e.AddSystem(FramePhase.LateUpdate, world);
+            e.AddSystem(FramePhase.Draw, world);
+            return world;
+        });
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    // Distinct, never zero: each burst gets its own deterministic sequence.
+    internal uint NextSeed()
+    {
+        _seeds = (_seeds * 747796405u) + 2891336453u;
+        return _seeds == 0 ? 1u : _seeds;
+    }
+}

@@ -1,0 +1,32 @@
+using Host.Objects;
+
+namespace Host.Rendering;
+
+// Something drawn in the world. A renderer takes part while it is enabled on an active object of a scene
+// (never in a template); it joins its engine's RenderWorld on enable and leaves on disable.
+public abstract class Renderer : Behaviour, IRegistered
+{
+    [Serialized]
+    private int _sortingOrder;
+
+    private protected Renderer()
+    {
+    }
+
+    // Among sprites, lower orders are drawn first (further back); a bar's fill sits above its background.
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => _sortingOrder = value;
+    }
+
+    int IRegistered.RegistrySlot { get; set; } = -1;
+
+    protected override void OnEnable() => Join(RenderWorld.For(GameObject.Engine));
+
+    protected override void OnDisable() => Leave(RenderWorld.For(GameObject.Engine));
+
+    private protected abstract void Join(RenderWorld world);
+
+    private protected abstract void Leave(RenderWorld world);
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Host.Core;
+using Host.Desktop.Tests.Scenes;
+using Xunit.Abstractions;
+
+namespace Host.Desktop.Tests;
+
+public sealed class WorldRenderingTests(ITestOutputHelper output)
+{
+    [WindowFact]
+    public void A_room_with_figures_and_a_fan_clipped_by_a_wall_draws_as_a_top_down_view()
+    {
+        var engine = new Engine();
+        var scene = StealthScene.Build();
+        using var host = new DesktopHost(engine);
+        host.RunFrames(40, fixedDelta: 1f / 60f);
+        scene.Sparks.Play();
+        host.RunFrames(8, fixedDelta: 1f / 60f);
+        var path = Save(host);
+
+        using var image = ScreenshotImage.Load(path);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var camera = scene.Camera;
+        var floor = image.Sample(camera.WorldToScreenPoint(scene.OpenFloorPoint));
+        var fan = image.Sample(camera.WorldToScreenPoint(scene.FanPoint));
+        var behindWall = image.Sample(camera.WorldToScreenPoint(scene.BehindWallPoint));
+        var pastWallEnd = image.Sample(camera.WorldToScreenPoint(scene.PastWallEndPoint));
+        var wall = image.Sample(camera.WorldToScreenPoint(scene.WallTopPoint));
+        output.WriteLine($"floor {floor}, fan {fan}, behind wall {behindWall}, past wall end {pastWallEnd}, wall {wall}");
+
+        // Floor: a light warm grey.
+        Assert.InRange(floor.X, 120f, 250f);
+        Assert.True(floor.X >= floor.Z, $"floor {floor}");
+
+        // Fan over the floor: clearly redder and less green than the bare floor.
+        Assert.True(fan.X - fan.Y > (floor.X - floor.Y) + 40f, $"fan {fan} vs floor {floor}");
+        Assert.True(pastWallEnd.X - pastWallEnd.Y > (floor.X - floor.Y) + 40f, $"past the wall end {pastWallEnd} vs floor {floor}");
+
+        // Behind the inner wall the fan stops: the floor there looks like open floor.
+        Assert.True(Vector3.Distance(behindWall, floor) < 30f, $"behind the wall {behindWall} vs floor {floor}");
+
+        // Wall top: the slate blue of the walls, unlike floor or fan.
+        Assert.True(wall.Z > wall.X + 15f, $"wall {wall}");
+        Assert.True(Vector3.Distance(wall, floor) > 40f, $"wall {wall} vs floor {floor}");
+    }
+
+    [WindowFact]
+    public void Steady_window_frames_allocate_nothing()
+    {
+        var engine = new Engine();
+        StealthScene.Build();
+        using var host = new DesktopHost(engine);
+        host.RunFrames(60, fixedDelta: 1f / 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(120, fixedDelta: 1f / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static string Save(DesktopHost host, [CallerMemberName] string test = "")
+    {
+        var path = Screenshots.PathFor(test);
+        host.SaveScreenshot(path);
+        Assert.True(File.Exists(path), path);
+        return path;
+    }
+}
