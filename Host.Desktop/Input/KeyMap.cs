@@ -1,0 +1,32 @@
+using Host.Input;
+using Raylib_cs;
+
+namespace Host.Desktop.Input;
+
+// Our key codes and raylib's. The names agree except for the digit row.
+internal static class KeyMap
+{
+    private static readonly string[] s_digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
+    public static IReadOnlyList<(KeyCode Key, KeyboardKey Raylib)> Pairs { get; } = Build();
+
+    private static (KeyCode, KeyboardKey)[] Build()
+    {
+        var pairs = new List<(KeyCode, KeyboardKey)>();
+        foreach (var key in Enum.GetValues<KeyCode>())
+        {
+            if (key == KeyCode.None)
+            {
+                continue;
+            }
+
+            var name = key is >= KeyCode.Alpha0 and <= KeyCode.Alpha9 ? s_digits[key - KeyCode.Alpha0] : key.ToString();
+            if (Enum.TryParse<KeyboardKey>(name, out var raylibKey))
+            {
+                pairs.Add((key, raylibKey));
+            }
+        }
+
+        return [.. pairs];
+    }
+}

@@ -1,0 +1,17 @@
+using Host.Core;
+
+namespace Host.Input;
+
+// One engine's input: the queue devices write to and the state each Input phase publishes from it.
+internal sealed class InputFrameSystem : IFrameSystem
+{
+    public InputQueue Queue { get; } = new();
+
+    public InputState State { get; } = new();
+
+    public void Run(FramePhase phase, float deltaTime)
+    {
+        var (pointers, keys) = Queue.Take();
+        State.Apply(pointers, keys);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Host.Input;
+
+internal readonly record struct KeyEvent(KeyCode Key, bool Down);

@@ -1,0 +1,8 @@
+namespace Host.Input;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,9 @@
+namespace Host.Input;
+
+public enum InputScriptActionKind
+{
+    Joystick,
+    Key,
+    Click,
+    Pointer,
+}

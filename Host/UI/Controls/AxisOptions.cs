@@ -1,0 +1,8 @@
+namespace Host.UI;
+
+public enum AxisOptions
+{
+    Both,
+    Horizontal,
+    Vertical,
+}

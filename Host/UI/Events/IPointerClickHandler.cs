@@ -1,0 +1,7 @@
+namespace Host.UI;
+
+// Pressed and released over this object.
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,9 @@
+namespace Host.UI;
+
+public enum SpriteShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+    Texture,
+}

@@ -1,0 +1,7 @@
+namespace Host.UI;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}
