@@ -1,3 +1,5 @@
+using Host.Physics;
+
 namespace Host.Objects;
 
 // A component with life-cycle callbacks. The engine calls them; an exception in one is logged and the frame goes on.
@@ -87,6 +89,11 @@ public abstract class Behaviour : Component
     }
 
     protected virtual void OnTransformChildrenChanged()
+    {
+    }
+
+    // A contact began between a collider of this object and another one; called after the physics step.
+    protected internal virtual void OnCollisionEnter(Collision collision)
     {
     }
 }

@@ -1,0 +1,342 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Host.Physics;
+
+// The world's side of one Rigidbody: its Jitter body, the pose last exchanged with the transform, and the
+// state kept while its subtree is frozen. Only the world's sync and step touch the Jitter body.
+internal sealed class BodyLink
+{
+    private readonly List<BodyLink> _jointPartners = new(2);
+
+    private int _appliedVersion = -1;
+    private float _appliedStep = -1f;
+    private Vector3 _syncedPosition;
+    private Quaternion _syncedRotation;
+    private JVector _writtenPosition;
+    private JQuaternion _writtenOrientation;
+    private Vector3 _frozenVelocity;
+    private Vector3 _frozenAngularVelocity;
+    private JVector _frozenDeltaVelocity;
+    private JVector _frozenDeltaAngularVelocity;
+
+    public BodyLink(Rigidbody component, int serial)
+    {
+        Component = component;
+        Serial = serial;
+    }
+
+    public Rigidbody Component { get; }
+
+    public int Serial { get; }
+
+    // Parents before children when poses are written back.
+    public int Depth { get; private set; }
+
+    public RigidBody? Body { get; private set; }
+
+    // Unregistered; leaves the Jitter world at the next sync.
+    public bool Removed { get; set; }
+
+    public bool Frozen { get; private set; }
+
+    // The motion type and collision switch as applied to the Jitter body.
+    public bool Kinematic { get; private set; }
+
+    public bool DetectCollisions { get; private set; } = true;
+
+    // The body's shapes changed or its collision switch flipped: its colliders re-enter the broad phase.
+    public bool ShapesStale { get; set; }
+
+    public bool MassStale { get; set; }
+
+    // What the body moved at as the last step began, for the impact speed of contacts found during it.
+    public Vector3 VelocityBeforeStep { get; private set; }
+
+    public bool IsJoinedTo(BodyLink other) => _jointPartners.Contains(other);
+
+    public void Join(BodyLink other) => _jointPartners.Add(other);
+
+    public void Unjoin(BodyLink other) => _jointPartners.Remove(other);
+
+    public void Build(PhysicsWorld world, float step)
+    {
+        var body = world.Jitter.CreateRigidBody();
+        body.Tag = this;
+        var transform = Component.Transform;
+        _syncedPosition = transform.Position;
+        _syncedRotation = transform.Rotation;
+        body.Position = _syncedPosition.ToJitter();
+        body.Orientation = _syncedRotation.ToJitter();
+        _writtenPosition = body.Position;
+        _writtenOrientation = body.Orientation;
+        body.BeginCollide += world.Contacts.OnBeginCollide;
+        Body = body;
+        Depth = DepthOf(Component);
+        Kinematic = Component.IsKinematic;
+        body.MotionType = Kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        _appliedVersion = -1;
+        ApplySettings(step);
+        if (!Kinematic)
+        {
+            body.Velocity = Component.StoredVelocity.ToJitter();
+            body.AngularVelocity = Component.StoredAngularVelocity.ToJitter();
+        }
+
+        MassStale = true;
+    }
+
+    // Hands the velocities back to the component, so a body that comes back starts as it left.
+    public void Destroy(PhysicsWorld world)
+    {
+        if (Body == null)
+        {
+            return;
+        }
+
+        if (Body.IsValid)
+        {
+            Component.Store(ReadVelocity(Component.StoredVelocity), ReadAngularVelocity(Component.StoredAngularVelocity));
+            world.Jitter.Remove(Body);
+        }
+
+        Body = null;
+        Frozen = false;
+        _jointPartners.Clear();
+    }
+
+    public void ApplySettings(float step)
+    {
+        var body = Body;
+        if (body == null || (_appliedVersion == Component.Version && _appliedStep == step))
+        {
+            return;
+        }
+
+        var rb = Component;
+        if (rb.IsKinematic != Kinematic)
+        {
+            if (rb.IsKinematic)
+            {
+                rb.Store(ReadVelocity(rb.StoredVelocity), ReadAngularVelocity(rb.StoredAngularVelocity));
+                body.MotionType = MotionType.Kinematic;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                _frozenVelocity = Vector3.Zero;
+                _frozenAngularVelocity = Vector3.Zero;
+            }
+            else
+            {
+                body.MotionType = MotionType.Dynamic;
+                SetVelocities(rb.StoredVelocity, rb.StoredAngularVelocity);
+            }
+
+            Kinematic = rb.IsKinematic;
+        }
+
+        if (rb.DetectCollisions != DetectCollisions)
+        {
+            DetectCollisions = rb.DetectCollisions;
+            ShapesStale = true;
+        }
+
+        body.AffectedByGravity = rb.UseGravity;
+        body.EnableCcd = rb.CollisionDetectionMode == CollisionDetectionMode.Continuous;
+        body.Damping = (Math.Clamp(rb.Drag * step, 0f, 1f), Math.Clamp(rb.AngularDrag * step, 0f, 1f));
+        if (body.Mass != rb.Mass)
+        {
+            MassStale = true;
+        }
+
+        _appliedVersion = rb.Version;
+        _appliedStep = step;
+    }
+
+    public void UpdateMass()
+    {
+        if (Body != null && MassStale)
+        {
+            Body.SetMassInertia(Component.Mass);
+            MassStale = false;
+        }
+    }
+
+    // A frozen body keeps its pose and velocities aside and is locked in place; it stays solid to others.
+    public void SetFrozen(bool frozen)
+    {
+        if (Body == null || frozen == Frozen)
+        {
+            return;
+        }
+
+        if (frozen)
+        {
+            _frozenVelocity = Kinematic ? Vector3.Zero : Body.Velocity.ToNumerics();
+            _frozenAngularVelocity = Kinematic ? Vector3.Zero : Body.AngularVelocity.ToNumerics();
+
+            // Jitter prepares gravity's velocity change one step ahead; keep it so the body resumes exactly.
+            ref var data = ref Body.Data;
+            _frozenDeltaVelocity = data.DeltaVelocity;
+            _frozenDeltaAngularVelocity = data.DeltaAngularVelocity;
+            Body.AllowedMotion = MotionAxes.None;
+            Frozen = true;
+        }
+        else
+        {
+            Body.AllowedMotion = MotionAxes.All;
+            Frozen = false;
+            if (!Kinematic)
+            {
+                SetVelocities(_frozenVelocity, _frozenAngularVelocity);
+                ref var data = ref Body.Data;
+                data.DeltaVelocity = _frozenDeltaVelocity;
+                data.DeltaAngularVelocity = _frozenDeltaAngularVelocity;
+            }
+        }
+    }
+
+    // A transform written since the last exchange moves the body there (a kinematic body follows this way).
+    public void SyncPose()
+    {
+        if (Body == null || Frozen)
+        {
+            return;
+        }
+
+        var transform = Component.Transform;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        if (position == _syncedPosition && rotation == _syncedRotation)
+        {
+            return;
+        }
+
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+        Body.Position = position.ToJitter();
+        Body.Orientation = rotation.ToJitter();
+        _writtenPosition = Body.Position;
+        _writtenOrientation = Body.Orientation;
+    }
+
+    public void ApplyForces(float step)
+    {
+        ref var pending = ref Component.PendingForces;
+        if (pending.IsEmpty || Body == null || Frozen)
+        {
+            return;
+        }
+
+        if (!Kinematic)
+        {
+            Body.Velocity += pending.VelocityChange(step, Component.Mass).ToJitter();
+        }
+
+        pending.Clear();
+    }
+
+    public void BeginStep() =>
+        VelocityBeforeStep = Body == null || Frozen || Kinematic ? Vector3.Zero : Body.Velocity.ToNumerics();
+
+    // After a step: a dynamic body that moved puts its pose on the transform.
+    public void WriteBack()
+    {
+        if (Body == null || Frozen || Kinematic || Removed)
+        {
+            return;
+        }
+
+        var position = Body.Position;
+        var orientation = Body.Orientation;
+        if (position.Equals(_writtenPosition) && orientation.Equals(_writtenOrientation))
+        {
+            return;
+        }
+
+        _writtenPosition = position;
+        _writtenOrientation = orientation;
+        var transform = Component.Transform;
+        transform.SetPositionAndRotation(position.ToNumerics(), orientation.ToNumerics());
+        _syncedPosition = transform.Position;
+        _syncedRotation = transform.Rotation;
+    }
+
+    public Vector3 ReadVelocity(Vector3 stored)
+    {
+        if (Body == null || !Body.IsValid || Kinematic)
+        {
+            return stored;
+        }
+
+        return Frozen ? _frozenVelocity : Body.Velocity.ToNumerics();
+    }
+
+    public Vector3 ReadAngularVelocity(Vector3 stored)
+    {
+        if (Body == null || !Body.IsValid || Kinematic)
+        {
+            return stored;
+        }
+
+        return Frozen ? _frozenAngularVelocity : Body.AngularVelocity.ToNumerics();
+    }
+
+    public void WriteVelocity(Vector3 velocity)
+    {
+        if (Body == null || !Body.IsValid || Kinematic)
+        {
+            return;
+        }
+
+        if (Frozen)
+        {
+            _frozenVelocity = velocity;
+        }
+        else
+        {
+            Body.Velocity = velocity.ToJitter();
+        }
+    }
+
+    public void WriteAngularVelocity(Vector3 angularVelocity)
+    {
+        if (Body == null || !Body.IsValid || Kinematic)
+        {
+            return;
+        }
+
+        if (Frozen)
+        {
+            _frozenAngularVelocity = angularVelocity;
+        }
+        else
+        {
+            Body.AngularVelocity = angularVelocity.ToJitter();
+        }
+    }
+
+    private void SetVelocities(Vector3 velocity, Vector3 angularVelocity)
+    {
+        if (Frozen)
+        {
+            _frozenVelocity = velocity;
+            _frozenAngularVelocity = angularVelocity;
+            return;
+        }
+
+        Body!.Velocity = velocity.ToJitter();
+        Body.AngularVelocity = angularVelocity.ToJitter();
+    }
+
+    private static int DepthOf(Rigidbody rb)
+    {
+        var depth = 0;
+        for (var t = rb.Transform.Parent; t != null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}

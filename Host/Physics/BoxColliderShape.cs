@@ -1,0 +1,9 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Host.Physics;
+
+internal sealed class BoxColliderShape(ColliderLink link, JVector size) : BoxShape(size), IColliderShape
+{
+    public ColliderLink Link { get; } = link;
+}

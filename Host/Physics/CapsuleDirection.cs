@@ -1,0 +1,9 @@
+namespace Host.Physics;
+
+// The local axis a capsule's length runs along.
+public enum CapsuleDirection
+{
+    X,
+    Y,
+    Z,
+}

@@ -1,0 +1,7 @@
+namespace Host.Physics;
+
+// A Jitter shape that knows its collider, so filters, contacts and queries reach it without a lookup.
+internal interface IColliderShape
+{
+    ColliderLink Link { get; }
+}

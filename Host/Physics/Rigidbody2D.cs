@@ -1,0 +1,58 @@
+using System.Numerics;
+using Host.Objects;
+
+namespace Host.Physics;
+
+// A minimal 2D body: a position in the x–y plane and a rotation about z, both kept on the transform, with a
+// velocity that 2D steps integrate. There are no 2D shapes or contacts.
+public sealed class Rigidbody2D : Behaviour
+{
+    // World x and y; writing keeps the transform's z.
+    public Vector2 Position
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+        set
+        {
+            var p = Transform.Position;
+            Transform.Position = new Vector3(value.X, value.Y, p.Z);
+        }
+    }
+
+    // Degrees about the world z axis; writing keeps the x and y angles.
+    public float Rotation
+    {
+        get => Transform.EulerAngles.Z;
+        set
+        {
+            var angles = Transform.EulerAngles;
+            Transform.EulerAngles = new Vector3(angles.X, angles.Y, value);
+        }
+    }
+
+    // World units per second in x–y.
+    public Vector2 Velocity { get; set; }
+
+    // Degrees per second about z.
+    public float AngularVelocity { get; set; }
+
+    internal void Advance(float delta)
+    {
+        if (Velocity != Vector2.Zero)
+        {
+            Position += Velocity * delta;
+        }
+
+        if (AngularVelocity != 0f)
+        {
+            Rotation += AngularVelocity * delta;
+        }
+    }
+
+    protected override void OnEnable() => Physics2DWorld.For(GameObject.Engine).Add(this);
+
+    protected override void OnDisable() => Physics2DWorld.For(GameObject.Engine).Remove(this);
+}

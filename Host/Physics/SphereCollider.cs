@@ -1,0 +1,25 @@
+using System.Numerics;
+using Host.Objects;
+using Jitter2.Collision.Shapes;
+
+namespace Host.Physics;
+
+public sealed class SphereCollider : Collider
+{
+    [Serialized]
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = Positive(value, nameof(value));
+            Changed();
+        }
+    }
+
+    // The largest axis scale, so the sphere stays round and covers the scaled object.
+    internal override RigidBodyShape CreateShape(ColliderLink link, Vector3 scale) =>
+        new SphereColliderShape(link, ShapeSizes.AtLeastMinimum(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
+}

@@ -1,0 +1,8 @@
+using Jitter2.Collision.Shapes;
+
+namespace Host.Physics;
+
+internal sealed class SphereColliderShape(ColliderLink link, float radius) : SphereShape(radius), IColliderShape
+{
+    public ColliderLink Link { get; } = link;
+}

@@ -1,0 +1,9 @@
+using Host.Physics;
+
+namespace Corvane;
+
+/// <summary>Asks the engine to advance its 3D physics by exactly the tick length.</summary>
+public sealed class PhysicsActivity : IActivity
+{
+    public void ProcessUpdate(float delta) => Physics.Simulate(delta);
+}
