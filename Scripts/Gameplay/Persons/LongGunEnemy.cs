@@ -1,0 +1,8 @@
+using Corvane;
+
+namespace App;
+
+/// <summary>An entity kind that a level template may contain; it has no person behaviour.</summary>
+public class LongGunEnemy : Entity
+{
+}
