@@ -1,0 +1,30 @@
+using Corvane;
+using Host.Core;
+using Host.Objects;
+
+namespace App.Tests.Enemies;
+
+/// <summary>Hands every frame's time to the level's entity manager, as the level view does, and counts what the ticks allocate.</summary>
+internal sealed class LevelDriver : Behaviour
+{
+    public IEntityManager? EntityManager { get; set; }
+
+    public bool CountAllocations { get; set; }
+
+    public long AllocatedBytes { get; private set; }
+
+    protected override void Update()
+    {
+        if (EntityManager == null)
+        {
+            return;
+        }
+
+        var before = CountAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0L;
+        EntityManager.ProcessUpdate(Time.DeltaTime);
+        if (CountAllocations)
+        {
+            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+}
