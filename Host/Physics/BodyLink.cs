@@ -269,7 +269,13 @@ internal sealed class BodyLink
             return stored;
         }
 
-        return Frozen ? _frozenVelocity : Body.Velocity.ToNumerics();
+        if (Frozen)
+        {
+            return _frozenVelocity;
+        }
+
+        // A sleeping body keeps the last velocity it had, though it no longer moves: it is at rest.
+        return Body.IsActive ? Body.Velocity.ToNumerics() : Vector3.Zero;
     }
 
     public Vector3 ReadAngularVelocity(Vector3 stored)
@@ -279,7 +285,12 @@ internal sealed class BodyLink
             return stored;
         }
 
-        return Frozen ? _frozenAngularVelocity : Body.AngularVelocity.ToNumerics();
+        if (Frozen)
+        {
+            return _frozenAngularVelocity;
+        }
+
+        return Body.IsActive ? Body.AngularVelocity.ToNumerics() : Vector3.Zero;
     }
 
     public void WriteVelocity(Vector3 velocity)
@@ -295,6 +306,7 @@ internal sealed class BodyLink
         }
         else
         {
+            Wake(velocity);
             Body.Velocity = velocity.ToJitter();
         }
     }
@@ -312,7 +324,17 @@ internal sealed class BodyLink
         }
         else
         {
+            Wake(angularVelocity);
             Body.AngularVelocity = angularVelocity.ToJitter();
+        }
+    }
+
+    // Setting motion on a sleeping body must make it move again.
+    private void Wake(Vector3 motion)
+    {
+        if (!Body!.IsActive && motion != Vector3.Zero)
+        {
+            Body.SetActivationState(true);
         }
     }
 

@@ -219,6 +219,29 @@ public sealed class BodyTests : EngineTest
         Assert.Equal(0.2f, body.Transform.Position.X, 1e-5f);
     }
 
+    [Fact]
+    public void A_body_asleep_on_the_floor_reads_exactly_zero_velocity_and_wakes_when_pushed()
+    {
+        Scene.Floor();
+        var crate = Scene.Box("crate", new Vector3(0, 1.5f, 0), Vector3.One).GameObject.AddComponent<Rigidbody>();
+        crate.AngularVelocity = new Vector3(0, 1f, 0);
+        for (var i = 0; i < 600; i++)
+        {
+            Simulate(Step);
+        }
+
+        Assert.Equal(Vector3.Zero, crate.Velocity);
+        Assert.Equal(Vector3.Zero, crate.AngularVelocity);
+
+        var x = crate.Transform.Position.X;
+        crate.Velocity = new Vector3(1f, 0, 0);
+        Simulate(Step);
+        Simulate(Step);
+
+        Assert.True(crate.Transform.Position.X > x + 0.01f);
+        Assert.NotEqual(Vector3.Zero, crate.Velocity);
+    }
+
     private static Rigidbody FreeBody(float mass)
     {
         var go = new GameObject("body");
