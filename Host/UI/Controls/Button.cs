@@ -1,10 +1,12 @@
+using Host.Animation;
 using Host.Objects;
 using Host.Rendering;
 
 namespace Host.UI;
 
 // A clickable control. OnClick runs once when a press that began on the button is released over it, while the
-// button is interactable and nothing above it took the pointer. Hovering and pressing tint the target graphic.
+// button is interactable and nothing above it took the pointer. Hovering and pressing tint the target graphic,
+// or, with the animation transition, set the trigger of the state's name on the animator of the button's object.
 public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     [Serialized]
@@ -27,6 +29,16 @@ public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandle
 
     [Serialized]
     private Color _disabledColor = new(0.7f, 0.7f, 0.7f, 0.55f);
+
+    // Trigger ids by SelectionState, then "Selected", which a controller may have but nothing here sets.
+    private static readonly int[] s_stateTriggers =
+    [
+        Animator.ParameterId("Normal"),
+        Animator.ParameterId("Highlighted"),
+        Animator.ParameterId("Pressed"),
+        Animator.ParameterId("Disabled"),
+        Animator.ParameterId("Selected"),
+    ];
 
     private bool _hovered;
     private bool _pressed;
@@ -190,6 +202,44 @@ public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandle
         }
 
         State = state;
+        if (_transition == ButtonTransition.Animation)
+        {
+            SendToAnimator(state);
+        }
+
         StateChanged?.Invoke(state);
     }
+
+    // Only the new state's trigger stays set, so a state left before the animator updated cannot play late. A
+    // controller without the state's trigger is sent "Normal" instead (a zoom that only knows "Pressed" and
+    // "Normal" must let go when the pointer lifts but still hovers); triggers it lacks are left alone.
+    private void SendToAnimator(SelectionState state)
+    {
+        if (OwnerOrNull?.GetComponent<Animator>() is not { Controller: { } controller } animator)
+        {
+            return;
+        }
+
+        var trigger = s_stateTriggers[(int)state];
+        if (!IsTrigger(controller, trigger))
+        {
+            trigger = s_stateTriggers[(int)SelectionState.Normal];
+        }
+
+        foreach (var id in s_stateTriggers)
+        {
+            if (id != trigger && IsTrigger(controller, id))
+            {
+                animator.ResetTrigger(id);
+            }
+        }
+
+        if (IsTrigger(controller, trigger))
+        {
+            animator.SetTrigger(trigger);
+        }
+    }
+
+    private static bool IsTrigger(AnimatorController controller, int id) =>
+        controller.FindParameter(id)?.Type == AnimatorParameterType.Trigger;
 }

@@ -1,7 +1,7 @@
 namespace Host.UI;
 
-// How a button shows its state: by tinting its target graphic, or not at all (an animation controller that
-// listens to StateChanged draws it instead).
+// How a button shows its state: by tinting its target graphic, by setting the trigger named after the state
+// ("Normal", "Highlighted", "Pressed", "Disabled") on the animator of its object, or not at all.
 public enum ButtonTransition
 {
     ColorTint,
