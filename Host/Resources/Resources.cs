@@ -21,6 +21,13 @@ public static class Resources
         where T : class =>
         Engine.Current.Resources.Load<T>(path);
 
+    // For resources the caller cannot do without (a sound, a dialog template): a missing path is an error that says
+    // where it looked, instead of a null that fails later somewhere else.
+    public static T LoadRequired<T>(string path)
+        where T : class =>
+        Load<T>(path) ?? throw new FileNotFoundException(
+            $"Resource '{path}' not found: no registered builder and no data or sound file under '{RootFolder}'.", path);
+
     public static Task<T?> LoadAsync<T>(string path)
         where T : class
     {

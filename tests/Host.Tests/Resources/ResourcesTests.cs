@@ -89,6 +89,12 @@ public sealed class ResourcesTests : EngineTest, IDisposable
         Assert.Throws<InvalidCastException>(() => HostResources.Load<GameObject>("Audio/0.menu-music"));
         var broken = Assert.Throws<InvalidDataException>(() => HostResources.Load<AudioClip>("Audio/broken"));
         Assert.Contains("broken", broken.Message);
+
+        Assert.Null(HostResources.Load<AudioClip>("Audio/none"));
+        var missing = Assert.Throws<FileNotFoundException>(() => HostResources.LoadRequired<AudioClip>("Audio/none"));
+        Assert.Contains("'Audio/none'", missing.Message);
+        Assert.Contains(_root, missing.Message);
+        Assert.Same(clip, HostResources.LoadRequired<AudioClip>("Audio/0.menu-music"));
     }
 
     [Fact]
