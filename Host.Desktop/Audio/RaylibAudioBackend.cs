@@ -62,6 +62,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voice = new DeviceVoice { Handle = handle, Alias = alias, Loop = loop };
         }
 
+        if (Paused)
+        {
+            Hold(ref voice, paused: true);
+        }
+
         DeviceVoiceCount++;
         return handle;
     }
@@ -145,10 +150,54 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 Raylib.UpdateMusicStream(device.Stream);
             }
-            else if (device.Loop && !Raylib.IsSoundPlaying(device.Alias))
+            else if (device.Loop && !Paused && !Raylib.IsSoundPlaying(device.Alias))
             {
                 Raylib.PlaySound(device.Alias);
             }
+        }
+    }
+
+    // True while the application is paused: the device holds every voice where it is.
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused)
+        {
+            return;
+        }
+
+        Paused = paused;
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            ref var device = ref _voices[i];
+            if (!device.Handle.IsNone)
+            {
+                Hold(ref device, paused);
+            }
+        }
+    }
+
+    private static void Hold(ref DeviceVoice device, bool paused)
+    {
+        if (device.Streamed)
+        {
+            if (paused)
+            {
+                Raylib.PauseMusicStream(device.Stream);
+            }
+            else
+            {
+                Raylib.ResumeMusicStream(device.Stream);
+            }
+        }
+        else if (paused)
+        {
+            Raylib.PauseSound(device.Alias);
+        }
+        else
+        {
+            Raylib.ResumeSound(device.Alias);
         }
     }
 

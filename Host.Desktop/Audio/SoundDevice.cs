@@ -14,6 +14,11 @@ public sealed class SoundDevice : IDisposable
     {
         _engine = engine;
         Backend = backend;
+        if (backend != null)
+        {
+            engine.ApplicationPauseChanged += backend.SetPaused;
+            backend.SetPaused(engine.IsApplicationPaused);
+        }
     }
 
     // False when no device could be opened: the engine plays silently.
@@ -37,6 +42,7 @@ public sealed class SoundDevice : IDisposable
             return;
         }
 
+        _engine.ApplicationPauseChanged -= Backend.SetPaused;
         var system = AudioSystem.For(_engine);
         if (ReferenceEquals(system.Backend, Backend))
         {

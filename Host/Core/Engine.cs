@@ -63,7 +63,11 @@ public sealed class Engine
 
         IsApplicationPaused = paused;
         World.NotifyApplicationPause(paused);
+        ApplicationPauseChanged?.Invoke(paused);
     }
+
+    // For backends that hold outside state across a pause (device sound keeps playing unless told).
+    public event Action<bool>? ApplicationPauseChanged;
 
     // One whole frame. In each phase the engine's own work comes first, then the phase's systems.
     public void Step(float frameDelta)

@@ -109,6 +109,26 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
     // The device only follows: playing, positions and ends read exactly as on the silent backend, through
     // loop switches both ways and a stop of everything.
     [AudioDeviceFact]
+    public void An_application_pause_holds_the_device_voices_and_a_resume_lets_them_go_on()
+    {
+        var engine = new Engine();
+        using var host = new DesktopHost(engine);
+        using var device = DesktopAudio.Install(host);
+        var backend = device.Backend!;
+        MenuSounds.Play();
+        Assert.Equal(2, backend.CountSoundingOnDevice());
+
+        engine.SetApplicationPaused(true);
+        Assert.True(backend.Paused);
+        Assert.Equal(0, backend.CountSoundingOnDevice());
+        Step(engine, 3);
+        Assert.Equal(2, backend.DeviceVoiceCount);
+
+        engine.SetApplicationPaused(false);
+        Assert.Equal(2, backend.CountSoundingOnDevice());
+    }
+
+    [AudioDeviceFact]
     public void The_device_backend_keeps_exactly_the_state_of_the_silent_one()
     {
         var engine = new Engine();

@@ -104,10 +104,13 @@ public sealed class FrameTests : EngineTest
         var delay = GameTask.Delay(100);
         Recorder.Take();
         var timeBefore = Time.TimeAsDouble;
+        var heard = new List<bool>();
+        Engine.ApplicationPauseChanged += heard.Add;
 
         Engine.SetApplicationPaused(true);
         Engine.SetApplicationPaused(true);
         Assert.Equal(["awake.OnApplicationPause(True)"], Recorder.Take());
+        Assert.Equal([true], heard);
         Runner.RunFrames(30, 0.1f);
         Assert.Equal(0f, Time.DeltaTime);
         Assert.Equal(timeBefore, Time.TimeAsDouble);
@@ -117,6 +120,7 @@ public sealed class FrameTests : EngineTest
 
         Engine.SetApplicationPaused(false);
         Assert.Equal("awake.OnApplicationPause(False)", Recorder.Take()[^1]);
+        Assert.Equal([true, false], heard);
         Runner.Step(0.1f);
         Assert.True(delay.IsCompleted);
     }
