@@ -1,0 +1,12 @@
+using Corvane;
+using Host.Objects;
+
+namespace App.Tests.Window.Arena;
+
+/// <summary>Hands every engine frame's time to the level's entity manager, as the level view does.</summary>
+internal sealed class ArenaTicker : Behaviour
+{
+    public IEntityManager? EntityManager { get; set; }
+
+    protected override void Update() => EntityManager?.ProcessUpdate(Host.Core.Time.DeltaTime);
+}
