@@ -24,9 +24,9 @@ internal static class TemplatePalette
 
     public static readonly Color BarBack = new(0.08f, 0.08f, 0.1f, 0.85f);
 
-    public static readonly Color ConeCalm = new(1f, 0.96f, 0.78f, 0.2f);
-    public static readonly Color ConeAlarmed = new(1f, 0.22f, 0.12f, 0.46f);
-    public static readonly Color HeroCone = new(0.55f, 0.8f, 1f, 0.18f);
+    public static readonly Color ConeCalm = new(1f, 0.84f, 0.35f, 0.4f);
+    public static readonly Color ConeAlarmed = new(1f, 0.22f, 0.12f, 0.52f);
+    public static readonly Color HeroCone = new(0.45f, 0.75f, 1f, 0.26f);
 
     public static readonly Color Bullet = new(1f, 0.93f, 0.45f);
     public static readonly Color BulletTrail = new(1f, 0.8f, 0.3f, 0.45f);
