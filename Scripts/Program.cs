@@ -1,7 +1,6 @@
-using System.Globalization;
 using App;
 using Host.Diagnostics;
-using Host.Headless;
+using Host.Input;
 using Host.Storage;
 
 CommandLine options;
@@ -15,13 +14,10 @@ catch (ArgumentException e)
     return 2;
 }
 
-// The window and the levels arrive in later builds; until then both modes step the headless loop.
-if (!options.Headless)
-    Log.Info("Sightline: the game window is not built yet; running the headless frame loop instead.");
-
+SqliteKeyValueStore store;
 try
 {
-    var store = DeviceStorage.OpenDefault(options.DataFolder);
+    store = DeviceStorage.OpenDefault(options.DataFolder);
     Log.Info($"Sightline: saved data in {store.FilePath}");
 }
 catch (StorageFileException e)
@@ -30,9 +26,18 @@ catch (StorageFileException e)
     return 1;
 }
 
-var seconds = options.Seconds ?? 3f;
-var runner = new HeadlessRunner();
-runner.RunSeconds(seconds, 1f / 60f);
-Log.Info(string.Create(CultureInfo.InvariantCulture,
-    $"Sightline: headless loop stepped {runner.Engine.FrameCount} frames ({seconds:0.##} s of game time)."));
-return 0;
+try
+{
+    if (options.Headless)
+    {
+        HeadlessGame.Run(options, store);
+        return 0;
+    }
+
+    return WindowGame.Run(options, store);
+}
+catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"sightline: {e.Message}");
+    return 1;
+}

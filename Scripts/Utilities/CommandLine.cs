@@ -6,8 +6,25 @@ namespace App;
 public sealed class CommandLine
 {
     public bool Headless { get; private set; }
+
     public float? Seconds { get; private set; }
+
     public string? DataFolder { get; private set; }
+
+    /// <summary>The level to open, as the player counts them: 1 is the first.</summary>
+    public int Level { get; private set; } = 1;
+
+    /// <summary>A timed input script (JSON Lines) to play from the start.</summary>
+    public string? ScriptFile { get; private set; }
+
+    /// <summary>Where to write the player's input, with every frame's delta, when the window closes.</summary>
+    public string? RecordFile { get; private set; }
+
+    /// <summary>Where to write the JSON summary of the run when it ends.</summary>
+    public string? ReportFile { get; private set; }
+
+    /// <summary>The zero-based index of <see cref="Level"/>.</summary>
+    public int LevelIndex => Level - 1;
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -21,17 +38,36 @@ public sealed class CommandLine
                     break;
                 case "--seconds":
                     var text = Value(args, ref i);
-                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0))
+                    if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || !float.IsFinite(seconds))
                         throw new ArgumentException($"--seconds needs a positive number, not \"{text}\"");
                     options.Seconds = seconds;
                     break;
                 case "--data":
                     options.DataFolder = Value(args, ref i);
                     break;
+                case "--level":
+                    var number = Value(args, ref i);
+                    if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+                        throw new ArgumentException($"--level needs a level number from 1, not \"{number}\"");
+                    options.Level = level;
+                    break;
+                case "--script":
+                    options.ScriptFile = Value(args, ref i);
+                    break;
+                case "--record":
+                    options.RecordFile = Value(args, ref i);
+                    break;
+                case "--report":
+                    options.ReportFile = Value(args, ref i);
+                    break;
                 default:
                     throw new ArgumentException($"unknown option \"{args[i]}\"");
             }
         }
+
+        if (options.Headless && options.RecordFile != null)
+            throw new ArgumentException("--record records a player at the window; it cannot be used with --headless");
+
         return options;
     }
 

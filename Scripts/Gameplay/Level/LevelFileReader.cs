@@ -1,0 +1,418 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Host.Rendering;
+
+namespace App;
+
+/// <summary>
+/// Reads and checks a level file. The file is one JSON object:
+/// <code>
+/// { "title": "…", "targetEnemy": 2,
+///   "scenery":  [ { "kind": "floor", "at": [x, z], "size": [w, d] },
+///                 { "kind": "wall", "from": [x, z], "to": [x, z], "height": 2.2, "thickness": 0.4 },
+///                 { "kind": "crate", "at": [x, z], "size": [w, d], "height": 1.5, "yaw": 0 },
+///                 { "kind": "pillar", "at": [x, z], "radius": 0.45, "height": 2.6 },
+///                 { "kind": "decal", "at": [x, z], "size": [w, d], "yaw": 0 } ],
+///   "entities": [ { "kind": "Character", "at": [x, z], "yaw": 0 },
+///                 { "kind": "Enemy", "at": [x, z], "yaw": 180, "patrol": [[x, z], …] },
+///                 { "kind": "Coin", "at": [x, z] } ] }
+/// </code>
+/// Every piece may carry "color" ("#RRGGBB"). Points are on the floor plane, x to the right and z up the screen;
+/// yaw is in degrees, 0 facing +z. Comments and trailing commas are allowed; unknown fields are not, so a typo
+/// cannot silently lose a value.
+/// </summary>
+internal static class LevelFileReader
+{
+    public const float DefaultWallHeight = 2.2f;
+    public const float DefaultWallThickness = 0.4f;
+    public const float DefaultCrateHeight = 1.5f;
+    public const float DefaultPillarRadius = 0.45f;
+    public const float DefaultPillarHeight = 2.6f;
+
+    /// <summary>No coordinate of a level lies further from the origin than this.</summary>
+    public const float MaxCoordinate = 100f;
+
+    private const float MaxSize = 200f;
+    private const float MaxHeight = 10f;
+    private const float MaxThin = 5f;
+
+    private static readonly JsonDocumentOptions s_options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <exception cref="LevelFileException">The text is not a valid level; the message names the file and the problem.</exception>
+    public static LevelDefinition Read(string text, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(fileName);
+        JsonElement root;
+        try
+        {
+            using var document = JsonDocument.Parse(text, s_options);
+            root = document.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException(fileName, $"the file is not valid JSON ({e.Message})", e);
+        }
+
+        var file = new Fields(fileName, root, string.Empty, "title", "targetEnemy", "scenery", "entities");
+        var title = file.OptionalString("title");
+        var scenery = ReadScenery(file);
+        var entities = ReadEntities(file, scenery);
+
+        var guards = entities.Count(e => LevelEntityKinds.IsGuard(e.Kind));
+        var target = file.OptionalInt("targetEnemy", LevelConfig.DefaultTargetEnemy);
+        if (target < 1)
+        {
+            throw file.Problem($"\"targetEnemy\" must be at least 1, not {target}");
+        }
+
+        if (target > guards)
+        {
+            throw file.Problem($"\"targetEnemy\" is {target}, but the level has only {guards} guard{(guards == 1 ? string.Empty : "s")} to defeat");
+        }
+
+        return new LevelDefinition(fileName, title, target, scenery, entities);
+    }
+
+    private static List<SceneryDefinition> ReadScenery(Fields file)
+    {
+        var items = file.RequiredArray("scenery");
+        var scenery = new List<SceneryDefinition>(items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var label = Invariant($"scenery[{i}]");
+            var kindName = new Fields(file.FileName, items[i], label).RequiredString("kind");
+            scenery.Add(kindName switch
+            {
+                "floor" => Box(file.FileName, items[i], label, SceneryKind.Floor, SceneryPalette.Floor, 0.4f, hasYaw: false),
+                "crate" => Box(file.FileName, items[i], label, SceneryKind.Crate, SceneryPalette.Crate, DefaultCrateHeight, hasYaw: true),
+                "decal" => Box(file.FileName, items[i], label, SceneryKind.Decal, SceneryPalette.Decal, 0.02f, hasYaw: true),
+                "wall" => Wall(file.FileName, items[i], label),
+                "pillar" => Pillar(file.FileName, items[i], label),
+                _ => throw new LevelFileException(file.FileName, $"{label}: unknown scenery kind \"{kindName}\" (expected floor, wall, crate, pillar or decal)"),
+            });
+        }
+
+        if (!scenery.Any(piece => piece.Kind == SceneryKind.Floor))
+        {
+            throw file.Problem("\"scenery\" has no floor to stand on");
+        }
+
+        return scenery;
+    }
+
+    // Floors, crates and decals: a footprint and a height above the floor plane (a floor's top is the plane).
+    private static SceneryDefinition Box(string fileName, JsonElement element, string label, SceneryKind kind, Color color, float height, bool hasYaw)
+    {
+        var fields = kind == SceneryKind.Crate
+            ? new Fields(fileName, element, label, "kind", "at", "size", "height", "yaw", "color")
+            : hasYaw
+                ? new Fields(fileName, element, label, "kind", "at", "size", "yaw", "color")
+                : new Fields(fileName, element, label, "kind", "at", "size", "color");
+        var at = fields.RequiredPoint("at");
+        var size = fields.RequiredSize("size");
+        if (kind == SceneryKind.Crate)
+        {
+            height = fields.OptionalPositive("height", DefaultCrateHeight, MaxHeight);
+        }
+
+        var yaw = hasYaw ? fields.OptionalFinite("yaw", 0f) : 0f;
+        var centerY = kind switch
+        {
+            SceneryKind.Floor => -height * 0.5f,
+            _ => height * 0.5f,
+        };
+        return new SceneryDefinition(kind, new Vector3(at.X, centerY, at.Y), new Vector3(size.X, height, size.Y), yaw, fields.OptionalColor("color", color));
+    }
+
+    // A wall runs from one point to the other; it reaches half its thickness past each end, so walls that meet at a
+    // corner close it.
+    private static SceneryDefinition Wall(string fileName, JsonElement element, string label)
+    {
+        var fields = new Fields(fileName, element, label, "kind", "from", "to", "height", "thickness", "color");
+        var from = fields.RequiredPoint("from");
+        var to = fields.RequiredPoint("to");
+        var height = fields.OptionalPositive("height", DefaultWallHeight, MaxHeight);
+        var thickness = fields.OptionalPositive("thickness", DefaultWallThickness, MaxThin);
+        var run = to - from;
+        var length = run.Length();
+        if (length < 1e-3f)
+        {
+            throw fields.Problem("\"from\" and \"to\" are the same point");
+        }
+
+        var yaw = MathF.Atan2(run.X, run.Y) * (180f / MathF.PI);
+        var middle = (from + to) * 0.5f;
+        return new SceneryDefinition(
+            SceneryKind.Wall,
+            new Vector3(middle.X, height * 0.5f, middle.Y),
+            new Vector3(thickness, height, length + thickness),
+            yaw,
+            fields.OptionalColor("color", SceneryPalette.Wall));
+    }
+
+    private static SceneryDefinition Pillar(string fileName, JsonElement element, string label)
+    {
+        var fields = new Fields(fileName, element, label, "kind", "at", "radius", "height", "color");
+        var at = fields.RequiredPoint("at");
+        var radius = fields.OptionalPositive("radius", DefaultPillarRadius, MaxThin);
+        var height = fields.OptionalPositive("height", DefaultPillarHeight, MaxHeight);
+        return new SceneryDefinition(
+            SceneryKind.Pillar,
+            new Vector3(at.X, height * 0.5f, at.Y),
+            new Vector3(radius * 2f, height, radius * 2f),
+            0f,
+            fields.OptionalColor("color", SceneryPalette.Pillar));
+    }
+
+    private static List<PlaceholderDefinition> ReadEntities(Fields file, IReadOnlyList<SceneryDefinition> scenery)
+    {
+        var items = file.RequiredArray("entities");
+        var entities = new List<PlaceholderDefinition>(items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var label = Invariant($"entities[{i}]");
+            var kindName = new Fields(file.FileName, items[i], label).RequiredString("kind");
+            var kind = LevelEntityKinds.Find(kindName)
+                ?? throw new LevelFileException(file.FileName, $"{label}: unknown entity kind \"{kindName}\" (expected one of {string.Join(", ", LevelEntityKinds.Names)})");
+            label += $" ({kindName})";
+
+            var guard = LevelEntityKinds.IsGuard(kind);
+            var fields = guard
+                ? new Fields(file.FileName, items[i], label, "kind", "at", "yaw", "patrol")
+                : new Fields(file.FileName, items[i], label, "kind", "at", "yaw");
+            var at = fields.RequiredPoint("at");
+            var position = new Vector3(at.X, 0f, at.Y);
+            RequireFloor(fields, scenery, position, "\"at\"");
+            var yaw = fields.OptionalFinite("yaw", 0f);
+
+            var patrol = new List<Vector3>();
+            if (guard)
+            {
+                var points = fields.OptionalArray("patrol");
+                if (points == null || points.Count == 0)
+                {
+                    throw fields.Problem("a guard needs \"patrol\" with at least one point");
+                }
+
+                for (var p = 0; p < points.Count; p++)
+                {
+                    var point = fields.Point(points[p], Invariant($"\"patrol\"[{p}]"));
+                    var world = new Vector3(point.X, 0f, point.Y);
+                    RequireFloor(fields, scenery, world, Invariant($"\"patrol\"[{p}]"));
+                    patrol.Add(world);
+                }
+            }
+
+            entities.Add(new PlaceholderDefinition(kind, position, yaw, patrol));
+        }
+
+        if (!entities.Any(e => LevelEntityKinds.IsHero(e.Kind)))
+        {
+            throw file.Problem("there is no hero placeholder (an entity of kind \"Character\")");
+        }
+
+        return entities;
+    }
+
+    // A point must lie on a floor and outside every solid piece, or whoever stands there could never move.
+    private static void RequireFloor(Fields fields, IReadOnlyList<SceneryDefinition> scenery, Vector3 point, string what)
+    {
+        var onFloor = false;
+        for (var i = 0; i < scenery.Count; i++)
+        {
+            var piece = scenery[i];
+            if (!Covers(piece, point))
+            {
+                continue;
+            }
+
+            if (piece.Kind == SceneryKind.Floor)
+            {
+                onFloor = true;
+            }
+            else if (piece.Kind != SceneryKind.Decal)
+            {
+                throw fields.Problem(Invariant($"{what} ({point.X}, {point.Z}) is inside scenery[{i}] ({piece.Kind.ToString().ToLowerInvariant()})"));
+            }
+        }
+
+        if (!onFloor)
+        {
+            throw fields.Problem(Invariant($"{what} ({point.X}, {point.Z}) is not on any floor"));
+        }
+    }
+
+    private static bool Covers(SceneryDefinition piece, Vector3 point)
+    {
+        var offset = new Vector2(point.X - piece.Center.X, point.Z - piece.Center.Z);
+        if (piece.Kind == SceneryKind.Pillar)
+        {
+            return offset.Length() < piece.Size.X * 0.5f;
+        }
+
+        // Into the piece's own frame: undo its turn about the vertical.
+        var radians = -piece.Yaw * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(radians);
+        var local = new Vector2((offset.X * cos) + (offset.Y * sin), (-offset.X * sin) + (offset.Y * cos));
+        return MathF.Abs(local.X) <= piece.Size.X * 0.5f && MathF.Abs(local.Y) <= piece.Size.Z * 0.5f;
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    // The members of one JSON object, checked against the names it may have; errors name the file and the object.
+    private readonly struct Fields
+    {
+        private readonly JsonElement _element;
+        private readonly string _label;
+
+        // With no names given, any field is allowed (to read "kind" before knowing which fields the kind has).
+        public Fields(string fileName, JsonElement element, string label, params string[] allowed)
+        {
+            FileName = fileName;
+            _element = element;
+            _label = label;
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                throw label.Length == 0 ? Problem("the file must hold one JSON object") : Problem("must be a JSON object");
+            }
+
+            foreach (var property in element.EnumerateObject())
+            {
+                if (allowed.Length > 0 && Array.IndexOf(allowed, property.Name) < 0)
+                {
+                    throw Problem($"unknown field \"{property.Name}\"");
+                }
+            }
+        }
+
+        public string FileName { get; }
+
+        // The file's own members are named without a prefix; others after the object they belong to.
+        public LevelFileException Problem(string problem) => new(FileName, _label.Length == 0 ? problem : $"{_label}: {problem}");
+
+        public string RequiredString(string name)
+        {
+            if (!_element.TryGetProperty(name, out var value))
+            {
+                throw Problem($"missing \"{name}\"");
+            }
+
+            return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Problem($"\"{name}\" must be a string");
+        }
+
+        public string? OptionalString(string name)
+        {
+            if (!_element.TryGetProperty(name, out var value))
+            {
+                return null;
+            }
+
+            return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Problem($"\"{name}\" must be a string");
+        }
+
+        public int OptionalInt(string name, int fallback)
+        {
+            if (!_element.TryGetProperty(name, out var value))
+            {
+                return fallback;
+            }
+
+            return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)
+                ? number
+                : throw Problem($"\"{name}\" must be a whole number");
+        }
+
+        public float OptionalFinite(string name, float fallback) =>
+            _element.TryGetProperty(name, out var value) ? Number(value, $"\"{name}\"") : fallback;
+
+        public float OptionalPositive(string name, float fallback, float max)
+        {
+            if (!_element.TryGetProperty(name, out var value))
+            {
+                return fallback;
+            }
+
+            var number = Number(value, $"\"{name}\"");
+            return number > 0f && number <= max
+                ? number
+                : throw Problem(Invariant($"\"{name}\" must be above 0 and at most {max}, not {number}"));
+        }
+
+        public Color OptionalColor(string name, Color fallback)
+        {
+            var text = OptionalString(name);
+            if (text == null)
+            {
+                return fallback;
+            }
+
+            try
+            {
+                return Color.FromHex(text);
+            }
+            catch (FormatException)
+            {
+                throw Problem($"\"{name}\" must be a colour such as \"#A0B0C0\", not \"{text}\"");
+            }
+        }
+
+        public IReadOnlyList<JsonElement> RequiredArray(string name) =>
+            OptionalArray(name) ?? throw Problem($"missing \"{name}\"");
+
+        public IReadOnlyList<JsonElement>? OptionalArray(string name)
+        {
+            if (!_element.TryGetProperty(name, out var value))
+            {
+                return null;
+            }
+
+            return value.ValueKind == JsonValueKind.Array ? [.. value.EnumerateArray()] : throw Problem($"\"{name}\" must be an array");
+        }
+
+        public Vector2 RequiredPoint(string name) =>
+            _element.TryGetProperty(name, out var value) ? Point(value, $"\"{name}\"") : throw Problem($"missing \"{name}\"");
+
+        public Vector2 RequiredSize(string name)
+        {
+            var size = _element.TryGetProperty(name, out var value) ? Pair(value, $"\"{name}\"") : throw Problem($"missing \"{name}\"");
+            return size.X > 0f && size.Y > 0f && size.X <= MaxSize && size.Y <= MaxSize
+                ? size
+                : throw Problem(Invariant($"\"{name}\" must be two numbers above 0 and at most {MaxSize}, not [{size.X}, {size.Y}]"));
+        }
+
+        public Vector2 Point(JsonElement value, string what)
+        {
+            var point = Pair(value, what);
+            return MathF.Abs(point.X) <= MaxCoordinate && MathF.Abs(point.Y) <= MaxCoordinate
+                ? point
+                : throw Problem(Invariant($"{what} [{point.X}, {point.Y}] is out of range (coordinates run from -{MaxCoordinate} to {MaxCoordinate})"));
+        }
+
+        private Vector2 Pair(JsonElement value, string what)
+        {
+            if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
+            {
+                throw Problem($"{what} must be [x, z]");
+            }
+
+            return new Vector2(Number(value[0], what), Number(value[1], what));
+        }
+
+        private float Number(JsonElement value, string what)
+        {
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number))
+            {
+                throw Problem($"{what} must be a number");
+            }
+
+            var single = (float)number;
+            return float.IsFinite(single) ? single : throw Problem($"{what} is too large");
+        }
+    }
+}

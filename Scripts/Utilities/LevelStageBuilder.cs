@@ -1,0 +1,98 @@
+using System.Numerics;
+using Host.Navigation;
+using Host.Objects;
+using Host.Rendering;
+using Host.UI;
+
+namespace App;
+
+/// <summary>
+/// Builds the level scene of this stage: the camera that follows the hero, the walkable-surface builder, the level
+/// view with its scenery layer, and a canvas with the joystick (the whole lower part of the screen takes the
+/// drag), a status line at the top and the result banner.
+/// </summary>
+public static class LevelStageBuilder
+{
+    /// <summary>Where the camera sits relative to the point it looks at: high and a little behind, looking down at about 63°.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 19f, -9.5f);
+
+    /// <summary>The point the camera looks at, relative to the hero: a little up the screen.</summary>
+    public static readonly Vector3 LookAhead = new(0f, 0f, 3f);
+
+    /// <summary>The share of the screen's height, from the bottom, that a drag steers the hero in.</summary>
+    public const float JoystickAreaHeight = 0.5f;
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var lens = camera.AddComponent<Camera>();
+        lens.ClearColor = Color.FromHex("#2E333B");
+        lens.FieldOfView = 50f;
+        var follow = camera.AddComponent<FollowCamera>();
+        follow.Offset = CameraOffset;
+        follow.SmoothTime = 0.15f;
+        camera.Transform.Position = CameraOffset;
+        var focus = new GameObject("CameraFocus").Transform;
+
+        // Levels are laid out round the origin, well inside the builder's box.
+        var navigation = new GameObject("Navigation").AddComponent<NavSurfaceBuilder>();
+
+        var environment = new GameObject("Environment");
+        var levelObject = new GameObject("LevelView");
+        levelObject.SetActive(false);
+        var levelView = levelObject.AddComponent<LevelView>();
+        levelView.ConfigManager = DefaultConfigManager.Load();
+        levelView.EntityCreator = GameTemplates.LoadFactory();
+        levelView.EnvironmentLayer = environment;
+        levelObject.SetActive(true);
+
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var joystick = BuildJoystick(canvas.Transform);
+        var status = BuildStatus(canvas.Transform);
+        var (banner, title, hint) = BuildBanner(canvas.Transform);
+
+        var stageObject = new GameObject("LevelStage");
+        stageObject.SetActive(false);
+        var stage = stageObject.AddComponent<LevelStage>();
+        stage.Wire(levelView, joystick, follow, focus, navigation, banner, title, hint, status);
+        stageObject.SetActive(true);
+    }
+
+    private static ActiveDynamicJoystick BuildJoystick(Transform canvas)
+    {
+        var area = StageUi.Region("Joystick", canvas, Vector2.Zero, new Vector2(1f, JoystickAreaHeight));
+        StageUi.Image(area, Color.Clear, takesPointer: true);
+
+        var background = StageUi.Element("Background", area.Transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -170f), new Vector2(300f, 300f));
+        StageUi.Image(background, new Color(1f, 1f, 1f, 0.16f), Sprite.Circle);
+        var ring = StageUi.Element("Ring", background.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(240f, 240f));
+        StageUi.Image(ring, new Color(0.1f, 0.12f, 0.16f, 0.22f), Sprite.Circle);
+        var handle = StageUi.Element("Handle", background.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(120f, 120f));
+        StageUi.Image(handle, new Color(1f, 1f, 1f, 0.6f), Sprite.Circle);
+
+        var stickObject = area.GameObject;
+        var joystick = stickObject.AddComponent<ActiveDynamicJoystick>();
+        joystick.Background = background;
+        joystick.Handle = handle;
+        joystick.DeadZone = 0.08f;
+        joystick.MoveThreshold = 1f;
+        return joystick;
+    }
+
+    private static Text BuildStatus(Transform canvas)
+    {
+        var panel = StageUi.Element("Status", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 96f));
+        StageUi.Image(panel, StageUi.Panel, Sprite.RoundedRectangle(48f));
+        var text = StageUi.Label("StatusText", panel.Transform, Vector2.Zero, new Vector2(720f, 90f), 40f, bold: true, StageUi.Ink);
+        return text;
+    }
+
+    private static (GameObject Banner, Text Title, Text Hint) BuildBanner(Transform canvas)
+    {
+        var panel = StageUi.Element("ResultBanner", canvas, new Vector2(0.5f, 0.62f), new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 330f));
+        StageUi.Image(panel, StageUi.Panel, Sprite.RoundedRectangle(44f), takesPointer: true);
+        var title = StageUi.Label("ResultTitle", panel.Transform, new Vector2(0f, 50f), new Vector2(860f, 130f), 92f, bold: true, StageUi.Ink);
+        var hint = StageUi.Label("ResultHint", panel.Transform, new Vector2(0f, -80f), new Vector2(860f, 90f), 42f, bold: false, StageUi.Muted);
+        return (panel.GameObject, title, hint);
+    }
+}

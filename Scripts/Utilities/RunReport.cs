@@ -1,0 +1,74 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Host.Json;
+
+namespace App;
+
+/// <summary>The JSON summary a run writes when it ends (--report).</summary>
+public sealed class RunReport
+{
+    private static readonly JsonSerializerOptions s_options = new(JsonText.Options) { WriteIndented = true };
+
+    /// <summary>The level played, 1 for the first.</summary>
+    [JsonPropertyName("level")]
+    public int Level { get; init; }
+
+    /// <summary>The level view's state: Playing, Completing, Completed or Failed.</summary>
+    [JsonPropertyName("state")]
+    public string State { get; init; } = string.Empty;
+
+    /// <summary>Killed or Timeout once the level failed; null otherwise.</summary>
+    [JsonPropertyName("failReason")]
+    public string? FailReason { get; init; }
+
+    /// <summary>Seconds of level time played.</summary>
+    [JsonPropertyName("elapsedTime")]
+    public float ElapsedTime { get; init; }
+
+    [JsonPropertyName("numDieEnemy")]
+    public int NumDieEnemy { get; init; }
+
+    /// <summary>The hero's last health, never below 0.</summary>
+    [JsonPropertyName("heroHealth")]
+    public float HeroHealth { get; init; }
+
+    [JsonPropertyName("heroAlive")]
+    public bool HeroAlive { get; init; }
+
+    /// <summary>The stored progress: the zero-based index of the next level to play.</summary>
+    [JsonPropertyName("currentLevel")]
+    public int CurrentLevel { get; init; }
+
+    public static RunReport Of(LevelStage stage, ILevelService levelService)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        ArgumentNullException.ThrowIfNull(levelService);
+        var view = stage.LevelView;
+        var current = view.CharacterManager.Character;
+        var health = stage.Hero?.HealthBar?.Health ?? 0f;
+        return new RunReport
+        {
+            Level = view.Level + 1,
+            State = view.CurrentState.ToString(),
+            FailReason = stage.FailReason?.ToString(),
+            ElapsedTime = view.ElapsedTime,
+            NumDieEnemy = view.NumDieEnemy,
+            HeroHealth = MathF.Max(0f, health),
+            HeroAlive = current is { IsDying: false },
+            CurrentLevel = levelService.CurrentLevel,
+        };
+    }
+
+    public static RunReport Parse(string json) =>
+        JsonSerializer.Deserialize<RunReport>(json, s_options) ?? throw new JsonException("The report is empty.");
+
+    public string ToJson() => JsonSerializer.Serialize(this, s_options);
+
+    public void Write(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, ToJson() + Environment.NewLine);
+    }
+}

@@ -1,0 +1,69 @@
+using Host.Core;
+using Host.Desktop;
+using Host.Desktop.UI;
+using Host.Diagnostics;
+using Host.Input;
+using Host.Storage;
+
+namespace App;
+
+/// <summary>The game in its window: the level scene with the raylib backend, until the window closes or --seconds pass.</summary>
+public static class WindowGame
+{
+    /// <returns>The process exit code: 1 when no window can be opened.</returns>
+    public static int Run(CommandLine options, IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(store);
+        if (!DisplayCheck.IsAvailable(out var reason))
+        {
+            Console.Error.WriteLine($"sightline: {reason}");
+            return 1;
+        }
+
+        var engine = new Engine();
+
+        // A recording replays at the window's default size and without pauses, so it keeps both.
+        var recording = options.RecordFile != null;
+        using var host = new DesktopHost(engine, new DesktopOptions { Resizable = !recording, PauseOnFocusLoss = !recording });
+        DesktopUi.Install(host);
+        var recorder = recording ? InputRecorder.Attach(engine) : null;
+
+        Game.Start(store, options.LevelIndex);
+        if (options.ScriptFile != null)
+        {
+            ScriptedInput.Play(InputScript.Load(options.ScriptFile));
+        }
+
+        if (options.Seconds is { } seconds)
+        {
+            engine.AddSystem(FramePhase.Platform, new StopAfter(host, seconds));
+        }
+
+        var code = host.Run();
+        if (recorder != null)
+        {
+            recorder.Save(options.RecordFile!);
+            Log.Info($"Sightline: recorded {recorder.FrameCount} frames of input to {options.RecordFile}.");
+        }
+
+        if (code == 0)
+        {
+            HeadlessGame.Finish(options);
+        }
+
+        return code;
+    }
+
+    // Closes the window once the game time reaches the limit.
+    private sealed class StopAfter(DesktopHost host, float seconds) : IFrameSystem
+    {
+        public void Run(FramePhase phase, float deltaTime)
+        {
+            if (Time.TimeAsDouble >= seconds - 1e-6)
+            {
+                host.RequestClose();
+            }
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Corvane;
+using Host.Core;
+using Host.Navigation;
+using Host.Physics;
+
+namespace App.Tests.Level;
+
+public sealed class LevelFileTests
+{
+    private const string File = "Prefabs/Levels/Level_007.json";
+
+    // A small valid level; the cases below break one thing each.
+    private const string Valid = """
+        {
+          // a comment is fine
+          "title": "Test room",
+          "targetEnemy": 1,
+          "scenery": [
+            { "kind": "floor", "at": [0, 0], "size": [10, 10] },
+            { "kind": "wall", "from": [-5, 5], "to": [5, 5] },
+            { "kind": "crate", "at": [2, 2], "size": [1, 1], "yaw": 30 },
+            { "kind": "pillar", "at": [-2, 2] },
+            { "kind": "decal", "at": [0, -3], "size": [2, 1], "color": "#AABBCC" },
+          ],
+          "entities": [
+            { "kind": "Character", "at": [0, -4] },
+            { "kind": "Enemy", "at": [3, 0], "yaw": 90, "patrol": [[3, 0], [-3, 0]] },
+            { "kind": "Coin", "at": [0, 0] }
+          ]
+        }
+        """;
+
+    public static TheoryData<string, string> BrokenFiles => new()
+    {
+        { "{ \"scenery\": [", "the file is not valid JSON" },
+        { "[1, 2]", "the file must hold one JSON object" },
+        { Valid.Replace("\"kind\": \"Character\", ", "\"kind\": \"Coin\", "), "there is no hero placeholder" },
+        { Valid.Replace(", \"patrol\": [[3, 0], [-3, 0]]", ""), "entities[1] (Enemy): a guard needs \"patrol\" with at least one point" },
+        { Valid.Replace("[[3, 0], [-3, 0]]", "[]"), "entities[1] (Enemy): a guard needs \"patrol\" with at least one point" },
+        { Valid.Replace("\"kind\": \"Coin\"", "\"kind\": \"Dragon\""), "entities[2]: unknown entity kind \"Dragon\"" },
+        { Valid.Replace("\"kind\": \"pillar\"", "\"kind\": \"tree\""), "scenery[3]: unknown scenery kind \"tree\"" },
+        { Valid.Replace("\"targetEnemy\": 1", "\"targetEnemy\": 0"), "\"targetEnemy\" must be at least 1, not 0" },
+        { Valid.Replace("\"targetEnemy\": 1", "\"targetEnemy\": 3"), "\"targetEnemy\" is 3, but the level has only 1 guard to defeat" },
+        { Valid.Replace("\"targetEnemy\": 1,", ""), "\"targetEnemy\" is 2, but the level has only 1 guard" },
+        { Valid.Replace("\"size\": [10, 10]", "\"size\": [10, -1]"), "scenery[0]: \"size\" must be two numbers above 0" },
+        { Valid.Replace("\"at\": [2, 2]", "\"at\": [2, 500]"), "scenery[2]: \"at\" [2, 500] is out of range" },
+        { Valid.Replace("\"at\": [-2, 2] }", "\"at\": [-2, 2], \"height\": 40 }"), "scenery[3]: \"height\" must be above 0 and at most 10, not 40" },
+        { Valid.Replace("\"yaw\": 90,", "\"yaw\": 90, \"speed\": 3,"), "entities[1] (Enemy): unknown field \"speed\"" },
+        { Valid.Replace("{ \"kind\": \"Coin\", \"at\": [0, 0] }", "{ \"kind\": \"Coin\", \"at\": [0, 0], \"patrol\": [[0, 0]] }"), "entities[2] (Coin): unknown field \"patrol\"" },
+        { Valid.Replace("\"at\": [0, -4]", "\"at\": [0, -8]"), "entities[0] (Character): \"at\" (0, -8) is not on any floor" },
+        { Valid.Replace("[[3, 0], [-3, 0]]", "[[3, 0], [2, 2]]"), "entities[1] (Enemy): \"patrol\"[1] (2, 2) is inside scenery[2] (crate)" },
+        { Valid.Replace("\"#AABBCC\"", "\"blue\""), "scenery[4]: \"color\" must be a colour" },
+        { Valid.Replace("\"from\": [-5, 5], \"to\": [5, 5]", "\"from\": [1, 1], \"to\": [1, 1]"), "scenery[1]: \"from\" and \"to\" are the same point" },
+        { Valid.Replace("{ \"kind\": \"floor\", \"at\": [0, 0], \"size\": [10, 10] },", ""), "\"scenery\" has no floor to stand on" },
+        { Valid.Replace("\"title\": \"Test room\",", "\"title\": \"Test room\", \"music\": 1,"), "': unknown field \"music\"." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_fails_with_a_message_that_names_the_file_and_the_problem(string text, string problem)
+    {
+        _ = new Engine();
+        var error = Assert.Throws<LevelFileException>(() => LevelTemplates.Read(text, File));
+        Assert.StartsWith($"Level file '{File}': ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void A_valid_file_becomes_a_template_with_its_pieces_placeholders_and_patrol()
+    {
+        _ = new Engine();
+        var template = LevelTemplates.Read(Valid, File);
+        var config = template.GetComponent<LevelConfig>()!;
+
+        Assert.True(template.IsTemplate);
+        Assert.Equal("Level_007", template.Name);
+        Assert.Equal(1, config.TargetEnemy);
+
+        var pieces = config.Environments;
+        Assert.Equal(5, pieces.Count);
+        Assert.All(pieces, piece => Assert.True(piece.GameObject.IsTemplate));
+
+        // The floor's top is the floor plane; walls run their length plus half a thickness past each end.
+        var floor = pieces[0];
+        Assert.Equal(PhysicsLayers.Ground, floor.GameObject.Layer);
+        Assert.True(floor.GetComponent<NavSourceMark>()!.Walkable);
+        Assert.Equal(0f, floor.Transform.Position.Y + (floor.GetComponent<BoxCollider>()!.Size.Y * 0.5f), 5);
+        var wall = pieces[1];
+        Assert.Equal(PhysicsLayers.Environment, wall.GameObject.Layer);
+        Assert.False(wall.GetComponent<NavSourceMark>()!.Walkable);
+        Assert.Equal(new Vector3(0.4f, 2.2f, 10.4f), wall.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(NavSourceShape.Cylinder, pieces[3].GetComponent<NavSourceMark>()!.Shape);
+        Assert.Null(pieces[4].GetComponent<NavSourceMark>());
+        Assert.Null(pieces[4].GetComponent<Collider>());
+
+        var entities = config.Entities;
+        Assert.Collection(
+            entities,
+            e => Assert.IsType<Character>(e),
+            e => Assert.IsType<Enemy>(e),
+            e => Assert.IsType<Coin>(e));
+        Assert.Equal(new Vector3(0f, 0f, -4f), entities[0].Transform.Position);
+        Assert.Equal(90f, entities[1].Transform.EulerAngles.Y, 3);
+        var patrol = entities[1].GetComponentInChildren<PatrollHelper>()!.PatrollPositions;
+        Assert.Equal(2, patrol.Length);
+        Assert.True(Vector3.Distance(new Vector3(3f, 0f, 0f), patrol[0]) < 1e-4f, $"first point at {patrol[0]}");
+        Assert.True(Vector3.Distance(new Vector3(-3f, 0f, 0f), patrol[1]) < 1e-4f, $"second point at {patrol[1]}");
+    }
+
+    [Fact]
+    public void A_file_without_a_target_completes_on_two_deaths()
+    {
+        _ = new Engine();
+        var text = Valid
+            .Replace("\"targetEnemy\": 1,", string.Empty)
+            .Replace("{ \"kind\": \"Coin\"", "{ \"kind\": \"ShieldEnemy\", \"at\": [-3, -3], \"patrol\": [[-3, -3]] }, { \"kind\": \"Coin\"");
+        var config = LevelTemplates.Read(text, File).GetComponent<LevelConfig>()!;
+        Assert.Equal(2, config.TargetEnemy);
+    }
+}
