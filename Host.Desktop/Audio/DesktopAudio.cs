@@ -23,6 +23,12 @@ public static class DesktopAudio
             throw new InvalidOperationException("The sound device is already open; dispose it first.");
         }
 
+        if (SoundHardware.WhyNot() is { } reason)
+        {
+            Log.Info($"Audio: no sound device ({reason}); sound is silent.");
+            return s_open = new SoundDevice(host.Engine, null);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())

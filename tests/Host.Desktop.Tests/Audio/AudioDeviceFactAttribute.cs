@@ -1,3 +1,4 @@
+using Host.Desktop.Audio;
 using Raylib_cs;
 
 namespace Host.Desktop.Tests.Audio;
@@ -17,6 +18,11 @@ public sealed class AudioDeviceFactAttribute : FactAttribute
 
     private static string? Probe()
     {
+        if (SoundHardware.WhyNot() is { } reason)
+        {
+            return $"No sound device: {reason}.";
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
