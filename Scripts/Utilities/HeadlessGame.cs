@@ -9,45 +9,94 @@ namespace App;
 
 /// <summary>
 /// The game without a window: the same frames as fast as the CPU allows, with the script's input and frame
-/// deltas (1/60 s without them). It stops after --seconds of game time, or else when the level is over.
+/// deltas (1/60 s without them). A run stops after --seconds of game time, or else when the level is over.
 /// </summary>
-public static class HeadlessGame
+public sealed class HeadlessGame
 {
     /// <summary>Game seconds after which a run without --seconds stops even if its level is not over.</summary>
     public const float MaxSeconds = 600f;
 
-    public static RunReport Run(CommandLine options, IKeyValueStore store)
+    private readonly CommandLine _options;
+    private readonly HeadlessRunner _runner;
+    private readonly InputScript? _script;
+    private long _frames;
+
+    private HeadlessGame(CommandLine options, HeadlessRunner runner, InputScript? script)
+    {
+        _options = options;
+        _runner = runner;
+        _script = script;
+    }
+
+    public Engine Engine => _runner.Engine;
+
+    public long FrameCount => _frames;
+
+    /// <summary>The level scene's stage (a new one after the level scene is loaded again).</summary>
+    public LevelStage Stage => LevelStage.Current ?? throw new InvalidOperationException("The game has no level scene.");
+
+    /// <summary>True once the run has reached its end: its seconds, or the end of the level.</summary>
+    public bool IsDone
+    {
+        get
+        {
+            var limit = _options.Seconds ?? MaxSeconds;
+            if (Time.TimeAsDouble >= limit - 1e-6)
+            {
+                return true;
+            }
+
+            return _options.Seconds == null && LevelStage.Current is { IsOver: true };
+        }
+    }
+
+    /// <summary>Starts the game on a new engine, with the script (if any) playing from its first frame.</summary>
+    /// <exception cref="InputScriptException">The script file has a line that cannot be read.</exception>
+    public static HeadlessGame Start(CommandLine options, IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(store);
+        var script = options.ScriptFile != null ? InputScript.Load(options.ScriptFile) : null;
         var runner = new HeadlessRunner();
         Game.Start(store, options.LevelIndex);
-        var script = options.ScriptFile != null ? InputScript.Load(options.ScriptFile) : null;
+
+        // Its times count from now, before the first frame.
         if (script != null)
         {
-            // Its times count from now, before the first frame.
             ScriptedInput.Play(script);
         }
 
-        var limit = options.Seconds ?? MaxSeconds;
-        long frames = 0;
-        while (Time.TimeAsDouble < limit - 1e-6)
-        {
-            if (options.Seconds == null && LevelStage.Current is { IsOver: true })
-            {
-                break;
-            }
+        return new HeadlessGame(options, runner, script);
+    }
 
-            runner.Step(script?.DeltaForFrame(frames) ?? InputScript.DefaultFrameDelta);
-            frames++;
+    /// <summary>Runs the whole game and returns its summary (written where --report asks).</summary>
+    public static RunReport Run(CommandLine options, IKeyValueStore store)
+    {
+        var game = Start(options, store);
+        while (!game.IsDone)
+        {
+            game.Step();
         }
 
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Sightline: the headless run stopped after {frames} frames ({Time.TimeAsDouble:0.00} s of game time)."));
-        return Finish(options);
+        return game.Finish();
+    }
+
+    /// <summary>One frame, with the script's recorded delta for it when it has one.</summary>
+    public void Step()
+    {
+        _runner.Step(_script?.DeltaForFrame(_frames) ?? InputScript.DefaultFrameDelta);
+        _frames++;
+    }
+
+    /// <summary>Logs the end of the run and returns its summary, written where --report asks.</summary>
+    public RunReport Finish()
+    {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Sightline: the headless run stopped after {_frames} frames ({Time.TimeAsDouble:0.00} s of game time)."));
+        return Report(_options);
     }
 
     /// <summary>The summary of the level scene as it stands, written where --report asks.</summary>
-    internal static RunReport Finish(CommandLine options)
+    internal static RunReport Report(CommandLine options)
     {
         var stage = LevelStage.Current ?? throw new InvalidOperationException("The run ended without a level scene.");
         var report = RunReport.Of(stage, Corvane.ServiceLocator.Instance.Resolve<ILevelService>());

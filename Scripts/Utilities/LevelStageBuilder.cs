@@ -14,10 +14,10 @@ namespace App;
 public static class LevelStageBuilder
 {
     /// <summary>Where the camera sits relative to the point it looks at: high and a little behind, looking down at about 63°.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 19f, -9.5f);
+    public static readonly Vector3 CameraOffset = new(0f, 21f, -10f);
 
     /// <summary>The point the camera looks at, relative to the hero: a little up the screen.</summary>
-    public static readonly Vector3 LookAhead = new(0f, 0f, 3f);
+    public static readonly Vector3 LookAhead = new(0f, 0f, 4.5f);
 
     /// <summary>The share of the screen's height, from the bottom, that a drag steers the hero in.</summary>
     public const float JoystickAreaHeight = 0.5f;

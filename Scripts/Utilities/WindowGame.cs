@@ -49,7 +49,7 @@ public static class WindowGame
 
         if (code == 0)
         {
-            HeadlessGame.Finish(options);
+            HeadlessGame.Report(options);
         }
 
         return code;

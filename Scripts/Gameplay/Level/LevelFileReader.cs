@@ -24,7 +24,7 @@ namespace App;
 /// </summary>
 internal static class LevelFileReader
 {
-    public const float DefaultWallHeight = 2.2f;
+    public const float DefaultWallHeight = 1.8f;
     public const float DefaultWallThickness = 0.4f;
     public const float DefaultCrateHeight = 1.5f;
     public const float DefaultPillarRadius = 0.45f;

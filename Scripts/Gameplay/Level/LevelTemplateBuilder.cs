@@ -70,9 +70,11 @@ internal static class LevelTemplateBuilder
                 break;
             case SceneryKind.Pillar:
                 go.Layer = PhysicsLayers.Environment;
+                // The round caps reach past the floor and the top, so the pillar is its full width at every
+                // height: sight lines run just above the floor.
                 var collider = go.AddComponent<CapsuleCollider>();
                 collider.Radius = piece.Size.X * 0.5f;
-                collider.Height = MathF.Max(piece.Size.Y, piece.Size.X);
+                collider.Height = piece.Size.Y + piece.Size.X;
                 var mark = go.AddComponent<NavSourceMark>();
                 mark.Shape = NavSourceShape.Cylinder;
                 mark.Size = piece.Size;

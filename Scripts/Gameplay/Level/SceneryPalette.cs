@@ -7,7 +7,7 @@ namespace App;
 internal static class SceneryPalette
 {
     public static readonly Color Floor = Color.FromHex("#9CA194");
-    public static readonly Color Wall = Color.FromHex("#5C6778");
+    public static readonly Color Wall = Color.FromHex("#687588");
     public static readonly Color Crate = Color.FromHex("#B58457");
     public static readonly Color Pillar = Color.FromHex("#9AA4B1");
     public static readonly Color Decal = Color.FromHex("#8E9386");

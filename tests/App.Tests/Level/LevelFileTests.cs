@@ -89,7 +89,7 @@ public sealed class LevelFileTests
         var wall = pieces[1];
         Assert.Equal(PhysicsLayers.Environment, wall.GameObject.Layer);
         Assert.False(wall.GetComponent<NavSourceMark>()!.Walkable);
-        Assert.Equal(new Vector3(0.4f, 2.2f, 10.4f), wall.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(new Vector3(0.4f, 1.8f, 10.4f), wall.GetComponent<BoxCollider>()!.Size);
         Assert.Equal(NavSourceShape.Cylinder, pieces[3].GetComponent<NavSourceMark>()!.Shape);
         Assert.Null(pieces[4].GetComponent<NavSourceMark>());
         Assert.Null(pieces[4].GetComponent<Collider>());

@@ -1,0 +1,71 @@
+using Host.Diagnostics;
+using Host.Storage;
+
+namespace App.Tests.EndToEnd;
+
+/// <summary>
+/// The real game, headless, in this process: the command line's options, a store in memory, the transcript
+/// collected. The test thread steps the engine, as the game's own thread does.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    private readonly LogCapture _log = Log.Capture();
+    private readonly SynchronizationContext? _context = SynchronizationContext.Current;
+
+    public GameRun(params string[] args)
+        : this(new MemoryKeyValueStore(), args)
+    {
+    }
+
+    public GameRun(MemoryKeyValueStore store, params string[] args)
+    {
+        Store = store;
+        Options = CommandLine.Parse(["--headless", .. args]);
+        Game = HeadlessGame.Start(Options, store);
+    }
+
+    public MemoryKeyValueStore Store { get; }
+
+    public CommandLine Options { get; }
+
+    public HeadlessGame Game { get; }
+
+    public LevelStage Stage => Game.Stage;
+
+    public LevelView View => Stage.LevelView;
+
+    public IReadOnlyList<string> Transcript => _log.Messages;
+
+    /// <summary>Steps until the run is done and returns its summary.</summary>
+    public RunReport RunToEnd()
+    {
+        while (!Game.IsDone)
+        {
+            Game.Step();
+        }
+
+        return Game.Finish();
+    }
+
+    /// <summary>Steps until the condition holds or the run is done; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition)
+    {
+        while (!condition())
+        {
+            if (Game.IsDone)
+            {
+                return false;
+            }
+
+            Game.Step();
+        }
+
+        return true;
+    }
+
+    public void Dispose()
+    {
+        SynchronizationContext.SetSynchronizationContext(_context);
+        _log.Dispose();
+    }
+}

@@ -1,0 +1,89 @@
+namespace App.Tests.EndToEnd;
+
+// The real levels played headless by scripted routes, as a careful player and a careless one would.
+public sealed class PlayThroughTests
+{
+    [Theory]
+    [InlineData(1, ScriptFiles.Level1StealthWin, 2)]
+    [InlineData(2, ScriptFiles.Level2StealthWin, 3)]
+    [InlineData(3, ScriptFiles.Level3CarefulWin, 4)]
+    public void A_careful_route_wins_the_level_unseen_and_raises_the_stored_progress(int level, string script, int target)
+    {
+        using var run = new GameRun("--level", $"{level}", "--script", ScriptFiles.PathOf(script));
+        var hitAt = float.NaN;
+        while (!run.Game.IsDone)
+        {
+            run.Game.Step();
+            if (float.IsNaN(hitAt) && run.Stage.Hero?.HealthBar?.Health < LevelView.HeroMaxHealth)
+            {
+                hitAt = run.View.ElapsedTime;
+            }
+        }
+
+        var report = run.Game.Finish();
+        Assert.Equal("Completed", report.State);
+        Assert.Equal(level, report.Level);
+        Assert.Equal(target, report.NumDieEnemy);
+        Assert.Null(report.FailReason);
+        Assert.True(report.HeroAlive);
+        Assert.True(float.IsNaN(hitAt), $"the hero was hit at {hitAt} s");
+        Assert.Equal(level, report.CurrentLevel);
+        Assert.Equal($"{{\"_currentLevel\":{level}}}", run.Store.GetString("level_data"));
+        Assert.Contains(run.Transcript, line => line.StartsWith($"Level {level}: completed in ", StringComparison.Ordinal));
+        Assert.Equal(target, run.Transcript.Count(line => line.StartsWith($"Level {level}: a guard is down", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Walking_into_a_cone_gets_the_hero_shot_and_the_level_fails_as_killed_4_s_after_the_hero_falls()
+    {
+        using var run = new GameRun("--level", "1", "--script", ScriptFiles.PathOf(ScriptFiles.Level1WalkIntoCone));
+        var hits = 0;
+        var health = LevelView.HeroMaxHealth;
+        var fellAt = float.NaN;
+        while (!run.Game.IsDone)
+        {
+            run.Game.Step();
+            var hero = run.Stage.Hero!;
+            if (hero.HealthBar!.Health < health)
+            {
+                hits++;
+                health = hero.HealthBar.Health;
+            }
+
+            if (float.IsNaN(fellAt) && hero.IsDying)
+            {
+                fellAt = run.View.ElapsedTime;
+            }
+        }
+
+        var report = run.Game.Finish();
+        Assert.True(hits >= 2, $"{hits} hits");
+        Assert.Equal("Failed", report.State);
+        Assert.Equal("Killed", report.FailReason);
+        Assert.False(report.HeroAlive);
+        Assert.Equal(0f, report.HeroHealth);
+        Assert.Equal(0, report.NumDieEnemy);
+        Assert.Equal(0, report.CurrentLevel);
+        Assert.Equal(string.Empty, run.Store.GetString("level_data"));
+
+        // The failure comes on the level clock, four seconds after the hero's health ran out (to a tick).
+        Assert.Equal(fellAt + Person.DieTime, report.ElapsedTime, 0.03f);
+        Assert.Contains($"Level 1: failed (Killed) after {report.ElapsedTime:0.00} s.", run.Transcript);
+        Assert.True(run.Stage.IsBannerShown);
+        Assert.Equal("LEVEL FAILED", run.Stage.BannerTitle);
+    }
+
+    [Fact]
+    public void A_level_without_a_template_is_played_on_the_default_one()
+    {
+        using var run = new GameRun("--level", "9", "--seconds", "1");
+        var report = run.RunToEnd();
+
+        Assert.Equal(9, report.Level);
+        Assert.Equal("Playing", report.State);
+        Assert.Contains(
+            "Level 9: cannot use \"Prefabs/Levels/Level_009\" (there is no such level template); building \"Prefabs/Levels/Level_Default\" instead.",
+            run.Transcript);
+        Assert.Contains(run.Transcript, line => line.StartsWith("Level 9: started (Level_Default)", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+
+namespace App.Tests.EndToEnd;
+
+// The game as a player starts it: the executable with its command line, in a process of its own.
+public sealed class ProgramRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "sightline-run-" + Guid.NewGuid().ToString("N"));
+
+    public ProgramRunTests() => Directory.CreateDirectory(_folder);
+
+    [Fact]
+    public void A_scripted_headless_run_writes_the_same_transcript_every_time_and_its_progress_outlives_the_process()
+    {
+        var script = ScriptFiles.PathOf(ScriptFiles.Level1StealthWin);
+        var data = Path.Combine(_folder, "data");
+        var report = Path.Combine(_folder, "report.json");
+
+        var first = Sightline("--headless", "--level", "1", "--script", script, "--data", data, "--report", report);
+        var summary = RunReport.Parse(File.ReadAllText(report));
+        File.Delete(report);
+        var second = Sightline("--headless", "--level", "1", "--script", script, "--data", data, "--report", report);
+
+        Assert.Equal(0, first.ExitCode);
+        Assert.Equal(first.Output, second.Output);
+        Assert.Contains("Level 1: completed in ", first.Output);
+        Assert.Equal("Completed", summary.State);
+        Assert.Equal(1, summary.Level);
+        Assert.Equal(2, summary.NumDieEnemy);
+        Assert.Equal(10f, summary.HeroHealth);
+        Assert.True(summary.HeroAlive);
+        Assert.Equal(1, summary.CurrentLevel);
+        Assert.True(summary.ElapsedTime > 15f);
+
+        // The stored progress is read back by the next run.
+        var later = Sightline("--headless", "--level", "2", "--seconds", "0.5", "--data", data, "--report", report);
+        Assert.Equal(0, later.ExitCode);
+        var next = RunReport.Parse(File.ReadAllText(report));
+        Assert.Equal(2, next.Level);
+        Assert.Equal("Playing", next.State);
+        Assert.Equal(1, next.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--record", "x.jsonl" }, 2, "sightline: --record records a player at the window; it cannot be used with --headless")]
+    [InlineData(new[] { "--level", "0" }, 2, "sightline: --level needs a level number from 1, not \"0\"")]
+    [InlineData(new[] { "--headless", "--script", "/no/such/script.jsonl" }, 1, "sightline: Could not find")]
+    public void Bad_command_lines_stop_with_a_clear_message(string[] args, int exitCode, string message)
+    {
+        var run = Sightline([.. args, "--data", Path.Combine(_folder, "data")]);
+
+        Assert.Equal(exitCode, run.ExitCode);
+        Assert.StartsWith(message, run.Error);
+    }
+
+    [Fact]
+    public void A_script_with_a_bad_line_names_the_file_and_the_line()
+    {
+        var script = Path.Combine(_folder, "bad.jsonl");
+        File.WriteAllText(script, "{\"t\":0,\"joystick\":[0,1]}\n{\"t\":1,\"jump\":true}\n");
+
+        var run = Sightline("--headless", "--script", script, "--data", Path.Combine(_folder, "data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("sightline: bad.jsonl line 2: no action: expected one of \"joystick\", \"key\", \"click\", \"pointer\".", run.Error.Trim());
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static (int ExitCode, string Output, string Error) Sightline(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sightline.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game ran for more than two minutes.");
+        }
+
+        return (process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+    }
+}
