@@ -245,7 +245,12 @@ public sealed class LevelStage : Behaviour
 
     private string Line(string text) => Invariant($"Level {_level + 1}: {text}");
 
-    private static string NameOf(ILevelConfig? config) => config is Component component ? component.Name : "no template";
+    private static string NameOf(ILevelConfig? config) => config switch
+    {
+        LevelConfig { Title.Length: > 0 } level => $"{level.Name}, \"{level.Title}\"",
+        Component component => component.Name,
+        _ => "no template",
+    };
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

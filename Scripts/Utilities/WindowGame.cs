@@ -22,6 +22,7 @@ public static class WindowGame
         }
 
         var engine = new Engine();
+        Time.TargetFrameRate = 60;
 
         // A recording replays at the window's default size and without pauses, so it keeps both.
         var recording = options.RecordFile != null;

@@ -13,7 +13,7 @@ public sealed class DesktopLoopTests
         var engine = new Engine();
         var log = new List<string>();
         new GameObject("Probe").AddComponent<UpdateProbe>().Log = log;
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         host.AddLayer(new RecordingLayer(log));
 
         host.RunFrames(3);
@@ -30,7 +30,7 @@ public sealed class DesktopLoopTests
     {
         var engine = new Engine();
         var scene = StealthScene.Build();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         host.RunFrames(2, fixedDelta: 1f / 60f);
 
         host.SetWindowSize(720, 400);

@@ -81,7 +81,7 @@ public sealed class LiveWorldTests(ITestOutputHelper output)
     {
         var engine = new Engine();
         var arena = LiveArena.Build();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         host.RunFrames(SettleFrames, Frame);
         Assert.True(Vector3.Distance(arena.Walker.Transform.Position, LiveArena.WalkEnd) < 0.1f, $"the walker ended at {arena.Walker.Transform.Position}");
         AssertRagdollAtRest(arena, frames => host.RunFrames(frames, Frame));

@@ -13,7 +13,7 @@ public sealed class WorldRenderingTests(ITestOutputHelper output)
     {
         var engine = new Engine();
         var scene = StealthScene.Build();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         host.RunFrames(40, fixedDelta: 1f / 60f);
         scene.Sparks.Play();
         host.RunFrames(8, fixedDelta: 1f / 60f);
@@ -50,7 +50,7 @@ public sealed class WorldRenderingTests(ITestOutputHelper output)
     {
         var engine = new Engine();
         StealthScene.Build();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         host.RunFrames(60, fixedDelta: 1f / 60f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

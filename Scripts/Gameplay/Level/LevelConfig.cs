@@ -15,6 +15,9 @@ public sealed class LevelConfig : Behaviour, ILevelConfig
     [Serialized]
     private int _targetEnemy = DefaultTargetEnemy;
 
+    [Serialized]
+    private string _title = string.Empty;
+
     /// <summary>The object under which the entity placeholders sit.</summary>
     public GameObject? EntityContainer
     {
@@ -32,5 +35,12 @@ public sealed class LevelConfig : Behaviour, ILevelConfig
     {
         get => _targetEnemy;
         set => _targetEnemy = value;
+    }
+
+    /// <summary>The level's name as its file gives it; empty when it has none.</summary>
+    public string Title
+    {
+        get => _title;
+        set => _title = value ?? string.Empty;
     }
 }

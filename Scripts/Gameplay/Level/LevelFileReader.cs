@@ -10,7 +10,7 @@ namespace App;
 /// <code>
 /// { "title": "…", "targetEnemy": 2,
 ///   "scenery":  [ { "kind": "floor", "at": [x, z], "size": [w, d] },
-///                 { "kind": "wall", "from": [x, z], "to": [x, z], "height": 2.2, "thickness": 0.4 },
+///                 { "kind": "wall", "from": [x, z], "to": [x, z], "height": 1.8, "thickness": 0.4 },
 ///                 { "kind": "crate", "at": [x, z], "size": [w, d], "height": 1.5, "yaw": 0 },
 ///                 { "kind": "pillar", "at": [x, z], "radius": 0.45, "height": 2.6 },
 ///                 { "kind": "decal", "at": [x, z], "size": [w, d], "yaw": 0 } ],

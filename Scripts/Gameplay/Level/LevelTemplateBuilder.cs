@@ -22,6 +22,7 @@ internal static class LevelTemplateBuilder
         var root = GameObject.CreateTemplate(name);
         var config = root.AddComponent<LevelConfig>();
         config.TargetEnemy = level.TargetEnemy;
+        config.Title = level.Title ?? string.Empty;
 
         var scenery = Child("Scenery", root.Transform);
         var materials = new Dictionary<Color, Material>();

@@ -1,3 +1,6 @@
+using App.Tests.Level;
+using Host.Input;
+
 namespace App.Tests.EndToEnd;
 
 // The real levels played headless by scripted routes, as a careful player and a careless one would.
@@ -74,6 +77,32 @@ public sealed class PlayThroughTests
     }
 
     [Fact]
+    public void After_the_banner_Enter_plays_the_next_level_after_a_win_and_the_same_level_after_a_loss()
+    {
+        using var run = new GameRun("--level", "1", "--script", ScriptFiles.PathOf(ScriptFiles.Level1StealthWin), "--seconds", "120");
+        Assert.True(run.StepUntil(() => run.Stage.IsOver));
+        Assert.Equal("LEVEL COMPLETE", run.Stage.BannerTitle);
+        var completed = run.Stage;
+
+        Press(run, KeyCode.Enter);
+        Assert.True(run.StepUntil(() => run.Stage != completed && run.Stage.IsStarted));
+        Assert.Equal(1, run.View.Level);
+        Assert.False(run.Stage.IsBannerShown);
+
+        // Level 2 lost on purpose: the hero falls at once, and Enter plays level 2 again in a fresh scene.
+        LevelRig.Strike(run.Stage.Hero!);
+        Assert.True(run.StepUntil(() => run.Stage.IsOver));
+        Assert.Equal("LEVEL FAILED", run.Stage.BannerTitle);
+        var failed = run.Stage;
+
+        Press(run, KeyCode.Enter);
+        Assert.True(run.StepUntil(() => run.Stage != failed && run.Stage.IsStarted));
+        Assert.Equal(1, run.View.Level);
+        Assert.Equal(0, run.View.NumDieEnemy);
+        Assert.Equal(LevelView.State.Playing, run.View.CurrentState);
+    }
+
+    [Fact]
     public void A_level_without_a_template_is_played_on_the_default_one()
     {
         using var run = new GameRun("--level", "9", "--seconds", "1");
@@ -84,6 +113,14 @@ public sealed class PlayThroughTests
         Assert.Contains(
             "Level 9: cannot use \"Prefabs/Levels/Level_009\" (there is no such level template); building \"Prefabs/Levels/Level_Default\" instead.",
             run.Transcript);
-        Assert.Contains(run.Transcript, line => line.StartsWith("Level 9: started (Level_Default)", StringComparison.Ordinal));
+        Assert.Contains(run.Transcript, line => line.StartsWith("Level 9: started (Level_Default, \"Training yard\")", StringComparison.Ordinal));
+    }
+
+    private static void Press(GameRun run, KeyCode key)
+    {
+        ScriptedInput.KeyDown(key);
+        run.Game.Step();
+        ScriptedInput.KeyUp(key);
+        run.Game.Step();
     }
 }

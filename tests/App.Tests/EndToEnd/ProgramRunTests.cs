@@ -65,9 +65,20 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal("sightline: bad.jsonl line 2: no action: expected one of \"joystick\", \"key\", \"click\", \"pointer\".", run.Error.Trim());
     }
 
+    [Fact]
+    public void Without_a_display_the_window_run_says_why_and_stops()
+    {
+        var run = Sightline(noDisplay: true, "--level", "2", "--data", Path.Combine(_folder, "data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith("sightline: No display: neither DISPLAY nor WAYLAND_DISPLAY is set.", run.Error);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static (int ExitCode, string Output, string Error) Sightline(params string[] args)
+    private static (int ExitCode, string Output, string Error) Sightline(params string[] args) => Sightline(noDisplay: false, args);
+
+    private static (int ExitCode, string Output, string Error) Sightline(bool noDisplay, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -75,6 +86,12 @@ public sealed class ProgramRunTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (noDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sightline.dll"));
         foreach (var arg in args)
         {

@@ -76,6 +76,7 @@ public sealed class LevelFileTests
         Assert.True(template.IsTemplate);
         Assert.Equal("Level_007", template.Name);
         Assert.Equal(1, config.TargetEnemy);
+        Assert.Equal("Test room", config.Title);
 
         var pieces = config.Environments;
         Assert.Equal(5, pieces.Count);

@@ -199,6 +199,22 @@ public sealed class LevelRuntimeTests
     }
 
     [Fact]
+    public void A_change_to_the_heros_boosters_is_told_as_a_health_change()
+    {
+        using var rig = new LevelRig();
+        LevelRig.Register(0, LevelRig.Room);
+        rig.Load(0);
+        var changes = 0;
+        rig.View.ObserverManager.AddObserver(new LevelObserver { HealthChanged = () => changes++ });
+        var boosters = rig.View.CharacterManager.BoosterManager;
+
+        boosters.SetStackableBooster(BoosterType.Heart, 2);
+        boosters.ApplyBooster(BoosterType.Heart);
+
+        Assert.Equal(2, changes);
+    }
+
+    [Fact]
     public void A_bullet_that_leaves_the_level_box_goes_back_to_its_pool()
     {
         using var rig = new LevelRig();

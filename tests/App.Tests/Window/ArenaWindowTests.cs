@@ -18,7 +18,7 @@ public sealed class ArenaWindowTests(ITestOutputHelper output)
     {
         var engine = new Engine();
         var arena = ShowcaseArena.Build();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
 
         // The hero's automatic strike brings the guard in front of it down; let the body settle a moment.
         var frames = 0;

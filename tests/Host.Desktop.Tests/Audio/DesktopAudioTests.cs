@@ -16,7 +16,7 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
     {
         using var log = Log.Capture();
         var engine = new Engine();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         var device = DesktopAudio.Install(host);
         try
         {
@@ -62,7 +62,7 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
     public void On_a_device_each_voice_sounds_until_its_kept_state_ends_and_is_released_then()
     {
         var engine = new Engine();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         var device = DesktopAudio.Install(host);
         try
         {
@@ -112,7 +112,7 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
     public void An_application_pause_holds_the_device_voices_and_a_resume_lets_them_go_on()
     {
         var engine = new Engine();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         using var device = DesktopAudio.Install(host);
         var backend = device.Backend!;
         MenuSounds.Play();
@@ -132,7 +132,7 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
     public void The_device_backend_keeps_exactly_the_state_of_the_silent_one()
     {
         var engine = new Engine();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         using var device = DesktopAudio.Install(host);
         var backend = device.Backend!;
         var silent = new SilentAudioBackend();

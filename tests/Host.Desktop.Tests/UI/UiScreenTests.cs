@@ -16,7 +16,7 @@ public sealed class UiScreenTests(ITestOutputHelper output)
         using var log = Host.Diagnostics.Log.Capture();
         var engine = new Engine();
         var screen = MenuScreen.Build(CheckerIcon());
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         using var ui = DesktopUi.Install(host);
         host.RunFrames(3, fixedDelta: 1f / 60f);
         var before = Save(host, "Before");
@@ -88,7 +88,7 @@ public sealed class UiScreenTests(ITestOutputHelper output)
         text.Value = "Reach the exit without being seen";
         text.FontSize = 48;
         text.Color = Host.Rendering.Color.White;
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         using var ui = DesktopUi.Install(host);
         host.RunFrames(2, fixedDelta: 1f / 60f);
         var path = Screenshots.PathFor(nameof(A_long_label_wraps_between_words_inside_its_width));
@@ -136,7 +136,7 @@ public sealed class UiScreenTests(ITestOutputHelper output)
     {
         var engine = new Engine();
         MenuScreen.Build();
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, TestWindow.Options);
         using var ui = DesktopUi.Install(host);
         host.RunFrames(30, fixedDelta: 1f / 60f);
 
