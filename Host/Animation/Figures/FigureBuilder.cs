@@ -11,7 +11,7 @@ public static class FigureBuilder
 {
     public const float StandardHeight = 1.8f;
 
-    public static FigureRig Build(GameObject root, float height = StandardHeight, Action<FigureBonePart>? onBone = null)
+    public static FigureRig Build(GameObject root, float height = StandardHeight, Action<FigureBoneBox>? onBone = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         if (!float.IsFinite(height) || height <= 0f)
@@ -21,7 +21,7 @@ public static class FigureBuilder
 
         var k = height / StandardHeight;
         var rig = root.GetComponent<FigureRig>() ?? root.AddComponent<FigureRig>();
-        var parts = new List<FigureBonePart>(FigurePose.BoneCount);
+        var parts = new List<FigureBoneBox>(FigurePose.BoneCount);
 
         Transform Bone(FigureBone bone, Transform parent, Vector3 position, Vector3 size, Vector3 center)
         {
@@ -29,7 +29,7 @@ public static class FigureBuilder
             go.Transform.SetParent(parent, worldPositionStays: false);
             go.Transform.LocalPosition = position * k;
             rig[bone] = go.Transform;
-            parts.Add(new FigureBonePart(bone, go, size * k, center * k));
+            parts.Add(new FigureBoneBox(bone, go, size * k, center * k));
             return go.Transform;
         }
 

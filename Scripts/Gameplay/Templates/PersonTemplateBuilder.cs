@@ -72,7 +72,7 @@ internal static class PersonTemplateBuilder
         return person;
     }
 
-    private static void AddBone(FigureBonePart part, LookMaterials materials)
+    private static void AddBone(FigureBoneBox part, LookMaterials materials)
     {
         if (part.Size == Vector3.Zero)
         {
@@ -124,7 +124,7 @@ internal static class PersonTemplateBuilder
         _ => 1.5f,
     };
 
-    private static void AddMesh(FigureBonePart part, Material material)
+    private static void AddMesh(FigureBoneBox part, Material material)
     {
         var (type, scale) = part.Bone switch
         {

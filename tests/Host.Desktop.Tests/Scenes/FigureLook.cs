@@ -8,7 +8,7 @@ namespace Host.Desktop.Tests.Scenes;
 // pelvis and torso, a ball for the head and capsules for the limbs. The meshes carry no colliders.
 public sealed record FigureLook(Material Body, Material Skin, Material Limbs)
 {
-    public void Dress(FigureBonePart part)
+    public void Dress(FigureBoneBox part)
     {
         if (part.Size == Vector3.Zero)
         {

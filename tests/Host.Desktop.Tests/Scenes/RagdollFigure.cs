@@ -28,7 +28,7 @@ public sealed class RagdollFigure
 
     public static RagdollFigure Build(GameObject root, FigureLook look)
     {
-        var parts = new List<FigureBonePart>();
+        var parts = new List<FigureBoneBox>();
         var rig = FigureBuilder.Build(root, FigureBuilder.StandardHeight, part =>
         {
             look.Dress(part);
@@ -59,7 +59,7 @@ public sealed class RagdollFigure
         _ => (3.5f, 60f, 5f),
     };
 
-    private void AddBone(FigureBonePart part)
+    private void AddBone(FigureBoneBox part)
     {
         var go = part.Object;
         go.Layer = PhysicsLayers.Ragdoll;

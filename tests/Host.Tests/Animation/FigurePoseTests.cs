@@ -129,7 +129,7 @@ public sealed class FigurePoseTests : EngineTest
     public void The_builder_makes_the_bone_tree_and_reports_each_part()
     {
         var template = GameObject.CreateTemplate("Person");
-        var parts = new List<FigureBonePart>();
+        var parts = new List<FigureBoneBox>();
 
         var rig = FigureBuilder.Build(template, height: 0.9f, onBone: parts.Add);
 
