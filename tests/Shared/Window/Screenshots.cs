@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace App.Tests.Window;
+namespace Sightline.Testing;
 
 // Where window tests put their pictures: artifacts/screenshots/<test name>.png under the repository root
 // (the folder holding Sightline.sln), whatever folder the build output went to.

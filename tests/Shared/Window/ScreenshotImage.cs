@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Host.Desktop.Tests;
+namespace Sightline.Testing;
 
 // The pixels of a saved PNG, read back through raylib (the window tests load it anyway).
 public sealed class ScreenshotImage : IDisposable
@@ -28,17 +28,17 @@ public sealed class ScreenshotImage : IDisposable
         return new ScreenshotImage(image);
     }
 
-    // The mean colour (0..255 per channel) of the 5 × 5 block around a screen point whose origin is the
-    // bottom-left corner, as the camera reports points.
-    public Vector3 Sample(Vector3 screenPoint)
+    // The mean colour (0..255 per channel) of the square of (2 radius + 1) pixels a side around a screen point
+    // whose origin is the bottom-left corner, as the camera reports points.
+    public Vector3 Sample(Vector3 screenPoint, int radius = 2)
     {
         var cx = (int)MathF.Round(screenPoint.X);
         var cy = Height - 1 - (int)MathF.Round(screenPoint.Y);
         var sum = Vector3.Zero;
         var count = 0;
-        for (var dy = -2; dy <= 2; dy++)
+        for (var dy = -radius; dy <= radius; dy++)
         {
-            for (var dx = -2; dx <= 2; dx++)
+            for (var dx = -radius; dx <= radius; dx++)
             {
                 var x = Math.Clamp(cx + dx, 0, Width - 1);
                 var y = Math.Clamp(cy + dy, 0, Height - 1);
