@@ -81,7 +81,11 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+        using (XServerHold.Acquire())
+        {
+            Raylib.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new DisplayUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 context.");
