@@ -1,3 +1,4 @@
+using System.Globalization;
 using Host.Diagnostics;
 using Host.Objects;
 using Host.Resources;
@@ -24,6 +25,11 @@ public sealed class Engine
         Resources = new ResourceRegistry(options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         Pump = new TaskPump(() => Clock.Time);
         s_current = this;
+
+        // Number text in logs, transcripts and saved files must read the same on every machine, whatever its
+        // locale: threads that did not choose a culture of their own format in the invariant one.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
     }
 
     // Made on first use when nobody created one.
@@ -78,6 +84,7 @@ public sealed class Engine
         }
 
         s_current = this;
+        Pump.MakeCurrent();
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Pump.Context);
         Pump.Context.BindToCurrentThread();

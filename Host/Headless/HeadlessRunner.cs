@@ -1,4 +1,5 @@
 using Host.Core;
+using Host.Mathematics;
 
 namespace Host.Headless;
 
@@ -7,9 +8,13 @@ public sealed class HeadlessRunner
 {
     public const float DefaultDelta = 1f / 60f;
 
+    // Every run starts the global random source from this seed, so the same input gives the same run.
+    public const int RandomSeed = 0;
+
     public HeadlessRunner(EngineOptions? options = null)
     {
         Engine = new Engine(options);
+        GlobalRandom.Seed(RandomSeed);
     }
 
     public Engine Engine { get; }

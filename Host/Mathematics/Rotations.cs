@@ -61,6 +61,21 @@ public static class Rotations
         return new Vector3(ToDegrees(pitch), ToDegrees(yaw), ToDegrees(roll));
     }
 
+    // Each angle taken modulo 360 into [0, 360), exactly; a value that is not finite becomes 0, as FromEuler treats it.
+    public static Vector3 WrapDegrees(Vector3 degrees) =>
+        new(WrapDegrees(degrees.X), WrapDegrees(degrees.Y), WrapDegrees(degrees.Z));
+
+    public static float WrapDegrees(float degrees)
+    {
+        if (!float.IsFinite(degrees))
+        {
+            return 0f;
+        }
+
+        var d = (double)degrees % 360.0;
+        return ToCircle(d);
+    }
+
     // The rotation that turns +z to forward and +y as close to up as possible; identity for a zero forward.
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
@@ -138,16 +153,17 @@ public static class Rotations
         return double.IsFinite(d) ? d : 0.0;
     }
 
-    private static float ToDegrees(double radians)
+    private static float ToDegrees(double radians) => ToCircle((radians * RadToDeg) % 360.0);
+
+    // From (-360, 360) to [0, 360) as a float; -0 reads as 0.
+    private static float ToCircle(double d)
     {
-        var d = radians * RadToDeg;
-        d %= 360.0;
         if (d < 0.0)
         {
             d += 360.0;
         }
 
-        var f = (float)d;
+        var f = (float)d + 0f;
         return f >= 360f ? 0f : f;
     }
 }

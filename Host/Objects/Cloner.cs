@@ -48,10 +48,10 @@ internal static class Cloner
         }
 
         var copyTransform = copyRoot.Transform;
-        if (!keepLocal || parent == null)
+        var source = sourceRoot.Transform;
+        if ((!keepLocal || parent == null) && source.Parent != null)
         {
-            // A root copy starts where the original is in the world.
-            var source = sourceRoot.Transform;
+            // A root copy starts where the original is in the world (for an original at the root, its local values).
             copyTransform.SetLocalPositionAndRotation(source.Position, source.Rotation);
             copyTransform.LocalScale = source.LossyScale;
         }

@@ -13,6 +13,11 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The local Euler angles last written, wrapped to [0, 360), kept while the rotation is still the one they
+    // made: reading back then gives exactly what was written, not what float quaternion math recovers.
+    private Vector3 _eulerHint;
+    private bool _hasEulerHint;
+
     internal Transform(GameObject owner)
         : base(owner)
     {
@@ -34,6 +39,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Normalized(value);
+            _hasEulerHint = false;
             MarkChanged();
         }
     }
@@ -65,14 +71,36 @@ public sealed class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => Rotations.ToEuler(Rotation);
-        set => Rotation = Rotations.FromEuler(value);
+        get => _parent == null ? LocalEulerAngles : Rotations.ToEuler(Rotation);
+        set
+        {
+            if (_parent == null)
+            {
+                LocalEulerAngles = value;
+            }
+            else
+            {
+                Rotation = Rotations.FromEuler(value);
+            }
+        }
     }
 
+    // Read back in [0, 360). Angles written in the form they read back in (any yaw-only turn, for one) come back
+    // exactly modulo 360; others come back as the equivalent angles in that form.
     public Vector3 LocalEulerAngles
     {
-        get => Rotations.ToEuler(_localRotation);
-        set => LocalRotation = Rotations.FromEuler(value);
+        get
+        {
+            var angles = Rotations.ToEuler(_localRotation);
+            return _hasEulerHint && SameAngles(angles, _eulerHint) ? _eulerHint : angles;
+        }
+
+        set
+        {
+            LocalRotation = Rotations.FromEuler(value);
+            _eulerHint = Rotations.WrapDegrees(value);
+            _hasEulerHint = true;
+        }
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -211,6 +239,7 @@ public sealed class Transform : Component
     {
         _localPosition = localPosition;
         _localRotation = Normalized(localRotation);
+        _hasEulerHint = false;
         MarkChanged();
     }
 
@@ -259,6 +288,8 @@ public sealed class Transform : Component
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        _eulerHint = source._eulerHint;
+        _hasEulerHint = source._hasEulerHint;
     }
 
     internal void MarkChanged()
@@ -279,6 +310,16 @@ public sealed class Transform : Component
         }
 
         return MathF.Abs(lengthSquared - 1f) > 1e-6f ? Quaternion.Normalize(q) : q;
+    }
+
+    // Equal up to float rounding, going round the circle: 359.99998 and 0 are the same angle.
+    private static bool SameAngles(Vector3 a, Vector3 b) =>
+        SameAngle(a.X, b.X) && SameAngle(a.Y, b.Y) && SameAngle(a.Z, b.Z);
+
+    private static bool SameAngle(float a, float b)
+    {
+        var difference = MathF.Abs(a - b);
+        return MathF.Min(difference, 360f - difference) < 1e-3f;
     }
 
     private static float SafeDivide(float value, float scale) => scale == 0f ? 0f : value / scale;

@@ -39,7 +39,7 @@ public sealed class TaskPump
         s_current = this;
     }
 
-    /// <summary>The pump created last; <see cref="GameTask"/> works against it.</summary>
+    /// <summary>The pump created or stepped by an engine last; <see cref="GameTask"/> works against it.</summary>
     public static TaskPump? Current => s_current;
 
     public MainThreadContext Context { get; }
@@ -98,6 +98,9 @@ public sealed class TaskPump
             _stepping = false;
         }
     }
+
+    // The engine that steps a frame makes its pump current, so the delays its frame code starts are counted by it.
+    internal void MakeCurrent() => s_current = this;
 
     internal PendingDelay StartDelay(int milliseconds)
     {

@@ -13,11 +13,18 @@ namespace App;
 /// </summary>
 public static class LevelStageBuilder
 {
-    /// <summary>Where the camera sits relative to the point it looks at: high and a little behind, looking down at about 63°.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 21f, -10f);
+    /// <summary>
+    /// Where the camera sits relative to the point it looks at: high and a little behind, looking down at about
+    /// 64°: near enough that the figures read in a phone-sized window, far enough that a guard and its cone show
+    /// from a level's start.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 19.5f, -9.3f);
 
-    /// <summary>The point the camera looks at, relative to the hero: a little up the screen.</summary>
-    public static readonly Vector3 LookAhead = new(0f, 0f, 4.5f);
+    /// <summary>The point the camera looks at, relative to the hero: up the screen, so the hero stands above the joystick.</summary>
+    public static readonly Vector3 LookAhead = new(0f, 0f, 4.2f);
+
+    /// <summary>The colour of the ground round the building, seen beyond its outer walls.</summary>
+    public static readonly Color OutsideColor = Color.FromHex("#55604F");
 
     /// <summary>The share of the screen's height, from the bottom, that a drag steers the hero in.</summary>
     public const float JoystickAreaHeight = 0.5f;
@@ -33,6 +40,7 @@ public static class LevelStageBuilder
         follow.SmoothTime = 0.15f;
         camera.Transform.Position = CameraOffset;
         var focus = new GameObject("CameraFocus").Transform;
+        BuildOutside();
 
         // Levels are laid out round the origin, well inside the builder's box.
         var navigation = new GameObject("Navigation").AddComponent<NavSurfaceBuilder>();
@@ -56,6 +64,16 @@ public static class LevelStageBuilder
         var stage = stageObject.AddComponent<LevelStage>();
         stage.Wire(levelView, joystick, follow, focus, navigation, banner, title, hint, status);
         stageObject.SetActive(true);
+    }
+
+    // Open ground under and round every level, a little below its floor: near an outer wall the camera sees past
+    // it, and there the building should stand on something rather than in the void. It is only drawn: nothing
+    // stands on it, bumps into it or sees it, and a level's build leaves it alone.
+    private static void BuildOutside()
+    {
+        var ground = Primitives.CreateObject(PrimitiveType.Box, new Material("Outside", OutsideColor), "Outside");
+        ground.Transform.Position = new Vector3(0f, -0.55f, 0f);
+        ground.Transform.LocalScale = new Vector3(300f, 0.1f, 300f);
     }
 
     private static ActiveDynamicJoystick BuildJoystick(Transform canvas)

@@ -2,8 +2,9 @@ using Host.Rendering;
 
 namespace App;
 
-// The soft, readable colours of the fighters. Cone states differ in brightness and alpha, not only in hue, so
-// they stay apart for colour-blind players.
+// The soft, readable colours of the fighters. Cone states differ in brightness, alpha and outline, not only in
+// hue, so they stay apart for colour-blind players: the calm cone is light and bare, the alarmed one darker,
+// stronger and edged with a dark band.
 internal static class TemplatePalette
 {
     public static readonly Color HeroBody = Color.FromHex("#2F80ED");
@@ -26,6 +27,7 @@ internal static class TemplatePalette
 
     public static readonly Color ConeCalm = new(1f, 0.84f, 0.35f, 0.4f);
     public static readonly Color ConeAlarmed = new(1f, 0.22f, 0.12f, 0.52f);
+    public static readonly Color ConeAlarmedOutline = new(0.28f, 0.02f, 0.02f, 0.9f);
     public static readonly Color HeroCone = new(0.45f, 0.75f, 1f, 0.26f);
 
     public static readonly Color Bullet = new(1f, 0.93f, 0.45f);

@@ -5,8 +5,8 @@ using Host.Rendering;
 namespace App;
 
 /// <summary>
-/// Shows what a guard is up to: a "!" above it while it shoots, and its cone in the alarmed colour while it
-/// shoots or runs to an alert. Presentation only; it reads the guard's state once per frame.
+/// Shows what a guard is up to: a "!" above it while it shoots, and its cone in the alarmed colour, with a bold
+/// outline, while it shoots or runs to an alert. Presentation only; it reads the guard's state once per frame.
 /// </summary>
 public sealed class GuardAlertView : Behaviour
 {
@@ -27,6 +27,9 @@ public sealed class GuardAlertView : Behaviour
     [Serialized]
     private Material? _alarmed;
 
+    [Serialized]
+    private VisionConeOutline? _outline;
+
     private float _shootingHold;
 
     /// <summary>True while the cone shows the alarmed colour.</summary>
@@ -35,11 +38,18 @@ public sealed class GuardAlertView : Behaviour
     /// <summary>True while the "!" shows.</summary>
     public bool IsMarked => _mark is { ActiveSelf: true };
 
+    /// <summary>The band round the cone's edge, shown while alarmed.</summary>
+    public VisionConeOutline? Outline => _outline;
+
     internal void Build(Person person)
     {
         _person = person;
         _calm = person.FieldOfView?.Material;
         _alarmed = Material.Translucent("VisionConeAlarmed", TemplatePalette.ConeAlarmed);
+        if (person.FieldOfView != null)
+        {
+            _outline = VisionConeOutline.AddTo(person.FieldOfView, TemplatePalette.ConeAlarmedOutline);
+        }
 
         _mark = new GameObject("AlertMark");
         _mark.Transform.SetParent(Transform, worldPositionStays: false);
@@ -76,6 +86,11 @@ public sealed class GuardAlertView : Behaviour
             {
                 view.Material = wanted;
             }
+        }
+
+        if (_outline != null && _outline.GameObject.ActiveSelf != IsAlarmed)
+        {
+            _outline.GameObject.SetActive(IsAlarmed);
         }
     }
 

@@ -1,5 +1,6 @@
 using Host.Core;
 using Host.Headless;
+using Host.Mathematics;
 using Host.Objects;
 using Host.Tests.Objects;
 
@@ -47,11 +48,16 @@ public sealed class HeadlessRunnerTests
                 {
                     Recorder.On(new GameObject($"spawn{self.Updates}"));
                 }
+
+                // Game code draws from the global random source (coin bursts); a run must not depend on earlier runs.
+                Recorder.Transcript.Add($"draw {GlobalRandom.Range(0, 1000)} {GlobalRandom.Range(-3f, 3f)}");
             };
             runner.RunFrames(10);
             return Recorder.Take();
         }
 
-        Assert.Equal(Run(), Run());
+        var first = Run();
+        _ = GlobalRandom.Value;
+        Assert.Equal(first, Run());
     }
 }

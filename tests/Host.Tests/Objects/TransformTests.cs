@@ -122,6 +122,50 @@ public sealed class TransformTests : EngineTest
         Near(new Vector3(ex, ey, ez), read);
     }
 
+    // Guards compare a yaw they wrote with the yaw they read back, so float round-off must not show.
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(45f, 45f)]
+    [InlineData(89.5f, 89.5f)]
+    [InlineData(123.375f, 123.375f)]
+    [InlineData(450f, 90f)]
+    [InlineData(-0.5f, 359.5f)]
+    [InlineData(-1798.25f, 1.75f)]
+    [InlineData(10000.5f, 280.5f)]
+    public void Yaw_only_angles_read_back_exactly_modulo_360_on_the_object_and_its_clone(float written, float read)
+    {
+        var t = new GameObject("t").Transform;
+
+        t.LocalEulerAngles = new Vector3(0, written, 0);
+        var clone = GameObject.Instantiate(t.GameObject).Transform;
+
+        foreach (var angles in new[] { t.LocalEulerAngles, t.EulerAngles, clone.LocalEulerAngles })
+        {
+            Assert.Equal(0f, angles.X);
+            Assert.Equal(read, angles.Y);
+            Assert.Equal(0f, angles.Z);
+        }
+
+        t.EulerAngles = new Vector3(0, written, 0);
+        Assert.Equal(read, t.LocalEulerAngles.Y);
+    }
+
+    [Fact]
+    public void A_rotation_changed_after_an_euler_write_reads_back_as_the_new_rotation()
+    {
+        var t = new GameObject("t").Transform;
+
+        t.LocalEulerAngles = new Vector3(30, 45, 60);
+        Assert.Equal(new Vector3(30, 45, 60), t.LocalEulerAngles);
+
+        t.Rotate(new Vector3(0, 0, 30));
+        Near(new Vector3(30, 45, 90), t.LocalEulerAngles);
+
+        t.LocalEulerAngles = new Vector3(0, 10, 0);
+        t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        Near(new Vector3(0, 90, 0), t.LocalEulerAngles);
+    }
+
     [Fact]
     public void Forward_is_plus_z_right_plus_x_up_plus_y_and_yaw_turns_forward_towards_right()
     {
