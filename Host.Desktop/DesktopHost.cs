@@ -45,7 +45,8 @@ public sealed class DesktopHost : IDisposable
         _layers.Add(layer);
     }
 
-    // Opens the window, or throws DisplayUnavailableException (never crashes) when there is no display.
+    // Opens the window, or throws DisplayUnavailableException (never crashes) when there is no display or the
+    // X server has no GLX.
     public void Open()
     {
         if (IsOpen)
@@ -81,8 +82,14 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        using (XServerHold.Acquire())
+        using (var hold = XServerHold.Acquire())
         {
+            if (hold != null && !hold.HasExtension("GLX"))
+            {
+                throw new DisplayUnavailableException(
+                    $"No display: the X server at DISPLAY '{Environment.GetEnvironmentVariable("DISPLAY")}' has no GLX extension, so no OpenGL window can be opened there. Run with --headless, or use a display with GLX.");
+            }
+
             Raylib.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
         }
 

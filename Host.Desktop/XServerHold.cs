@@ -77,6 +77,14 @@ internal sealed partial class XServerHold : IDisposable
         }
     }
 
+    // Whether the server offers an extension (GLX: without it the graphics library crashes the process rather
+    // than fail to open an OpenGL window).
+    public bool HasExtension(string name)
+    {
+        ObjectDisposedException.ThrowIf(_display == 0, this);
+        return XQueryExtension(_display, name, out _, out _, out _) != 0;
+    }
+
     public void Dispose()
     {
         if (_display != 0)
@@ -91,4 +99,7 @@ internal sealed partial class XServerHold : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -30,7 +30,13 @@ try
 {
     if (options.Headless)
     {
-        HeadlessGame.Run(options, store);
+        var report = HeadlessGame.Run(options, store);
+        if (report.Error != null)
+        {
+            Console.Error.WriteLine($"sightline: level {report.Level} could not be built: {report.Error}");
+            return 1;
+        }
+
         return 0;
     }
 

@@ -15,14 +15,14 @@ public sealed class NavWorld
     private static readonly ConditionalWeakTable<Engine, NavWorld> s_byEngine = [];
 
     private readonly Engine _engine;
-    private readonly List<NavSourceMark> _marks = [];
+    private readonly List<NavMeshSourceTag> _marks = [];
     private readonly List<NavAgent> _agents = [];
     private NavSurfaceSettings _settings = NavSurfaceSettings.Default;
     private NavBounds? _bounds;
     private bool _dirty;
     private Task<NavSurface>? _build;
     private long _buildFrame;
-    private NavSurfaceBuilder? _builder;
+    private LocalNavMeshBuilder? _builder;
 
     private NavWorld(Engine engine)
     {
@@ -112,13 +112,13 @@ public sealed class NavWorld
             return world;
         });
 
-    internal void Add(NavSourceMark mark)
+    internal void Add(NavMeshSourceTag mark)
     {
         _marks.Add(mark);
         _dirty = true;
     }
 
-    internal void Remove(NavSourceMark mark)
+    internal void Remove(NavMeshSourceTag mark)
     {
         if (_marks.Remove(mark))
         {
@@ -130,10 +130,10 @@ public sealed class NavWorld
 
     internal void Remove(NavAgent agent) => _agents.Remove(agent);
 
-    internal void Attach(NavSurfaceBuilder builder) => _builder = builder;
+    internal void Attach(LocalNavMeshBuilder builder) => _builder = builder;
 
     // Only the builder that owns the surface may take it away.
-    internal void Detach(NavSurfaceBuilder builder)
+    internal void Detach(LocalNavMeshBuilder builder)
     {
         if (ReferenceEquals(_builder, builder))
         {

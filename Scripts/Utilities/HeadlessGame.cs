@@ -46,7 +46,9 @@ public sealed class HeadlessGame
                 return true;
             }
 
-            return _options.Seconds == null && LevelStage.Current is { IsOver: true };
+            // A level that could not be built never starts: waiting for it would only run out the clock.
+            return LevelStage.Current is { LoadError: not null }
+                || (_options.Seconds == null && LevelStage.Current is { IsOver: true });
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class LevelStage : Behaviour
     private Transform? _cameraFocus;
 
     [Serialized]
-    private NavSurfaceBuilder? _navigation;
+    private LocalNavMeshBuilder? _navigation;
 
     [Serialized]
     private GameObject? _banner;
@@ -65,6 +65,9 @@ public sealed class LevelStage : Behaviour
     /// <summary>The level is completed or failed.</summary>
     public bool IsOver => _started && LevelView.CurrentState is LevelView.State.Completed or LevelView.State.Failed;
 
+    /// <summary>Why the level could not be built (its file and the default one were unusable); null otherwise.</summary>
+    public string? LoadError { get; private set; }
+
     /// <summary>Why the level failed, once it has.</summary>
     public StateObserver.FailReason? FailReason => _failReason;
 
@@ -76,7 +79,7 @@ public sealed class LevelStage : Behaviour
 
     public string BannerTitle => _bannerTitle?.Value ?? string.Empty;
 
-    internal void Wire(LevelView levelView, Joystick joystick, FollowCamera followCamera, Transform cameraFocus, NavSurfaceBuilder navigation, GameObject banner, Text bannerTitle, Text bannerHint, Text status)
+    internal void Wire(LevelView levelView, Joystick joystick, FollowCamera followCamera, Transform cameraFocus, LocalNavMeshBuilder navigation, GameObject banner, Text bannerTitle, Text bannerHint, Text status)
     {
         _levelView = levelView;
         _joystick = joystick;
@@ -163,7 +166,19 @@ public sealed class LevelStage : Behaviour
     private async Task Load(int level)
     {
         var view = LevelView;
-        await view.LoadLevel(level);
+        try
+        {
+            await view.LoadLevel(level);
+        }
+        catch (Exception e)
+        {
+            // Without a level there is nothing to play: say so on the screen and in the log, and stop here.
+            LoadError = e.Message;
+            Log.Error(Line($"could not be built: {e.Message}"));
+            ShowBanner("LEVEL NOT AVAILABLE", "Its level file could not be read. See the log for why.");
+            return;
+        }
+
         _hero = view.CharacterManager.Character;
         if (_hero != null && _cameraFocus != null)
         {

@@ -43,7 +43,7 @@ public static class LevelStageBuilder
         BuildOutside();
 
         // Levels are laid out round the origin, well inside the builder's box.
-        var navigation = new GameObject("Navigation").AddComponent<NavSurfaceBuilder>();
+        var navigation = new GameObject("Navigation").AddComponent<LocalNavMeshBuilder>();
 
         var environment = new GameObject("Environment");
         var levelObject = new GameObject("LevelView");

@@ -7,13 +7,16 @@ namespace App;
 /// <summary>The JSON summary a run writes when it ends (--report).</summary>
 public sealed class RunReport
 {
+    /// <summary>The state of a run whose level could not be built.</summary>
+    public const string NotBuilt = "NotBuilt";
+
     private static readonly JsonSerializerOptions s_options = new(JsonText.Options) { WriteIndented = true };
 
     /// <summary>The level played, 1 for the first.</summary>
     [JsonPropertyName("level")]
     public int Level { get; init; }
 
-    /// <summary>The level view's state: Playing, Completing, Completed or Failed.</summary>
+    /// <summary>The level view's state: Playing, Completing, Completed or Failed; NotBuilt when the level could not be built.</summary>
     [JsonPropertyName("state")]
     public string State { get; init; } = string.Empty;
 
@@ -39,6 +42,11 @@ public sealed class RunReport
     [JsonPropertyName("currentLevel")]
     public int CurrentLevel { get; init; }
 
+    /// <summary>Why the level could not be built; null when it was.</summary>
+    [JsonPropertyName("error")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Error { get; init; }
+
     public static RunReport Of(LevelStage stage, ILevelService levelService)
     {
         ArgumentNullException.ThrowIfNull(stage);
@@ -49,13 +57,14 @@ public sealed class RunReport
         return new RunReport
         {
             Level = view.Level + 1,
-            State = view.CurrentState.ToString(),
+            State = stage.LoadError != null ? NotBuilt : view.CurrentState.ToString(),
             FailReason = stage.FailReason?.ToString(),
             ElapsedTime = view.ElapsedTime,
             NumDieEnemy = view.NumDieEnemy,
             HeroHealth = MathF.Max(0f, health),
             HeroAlive = current is { IsDying: false },
             CurrentLevel = levelService.CurrentLevel,
+            Error = stage.LoadError,
         };
     }
 

@@ -36,4 +36,29 @@ public sealed class NoDisplayTests
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
     }
+
+    // A display without GLX would crash the process inside the graphics library in the same way.
+    [XvfbFact]
+    public void On_an_x_server_without_glx_the_host_explains_and_exits_instead_of_crashing()
+    {
+        using var server = GlxlessServer.Start();
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var error = Console.Error;
+        var captured = new StringWriter();
+        try
+        {
+            GlxlessServer.SetDisplay(server.Display);
+            Console.SetError(captured);
+            using var host = new DesktopHost(new Engine());
+
+            Assert.Equal(1, host.Run());
+            Assert.False(host.IsOpen);
+            Assert.Contains($"the X server at DISPLAY '{server.Display}' has no GLX extension", captured.ToString());
+        }
+        finally
+        {
+            Console.SetError(error);
+            GlxlessServer.SetDisplay(display);
+        }
+    }
 }

@@ -1,11 +1,13 @@
+using System.Numerics;
 using Host.Mathematics;
 using Host.Objects;
 
 namespace Host.Animation.Figures;
 
 // Poses a figure rig every Animation phase from its animator: the pose kind of the current state, how far
-// its clip has played and, for walking, a speed parameter. A change of state blends over a short time. It
-// holds still while the animator is disabled or frozen, and leaves the bones alone in a state posed None.
+// its clip has played and, for walking, the speed (a speed parameter, or else how fast the object really moves
+// over the ground). A change of state blends over a short time. It holds still while the animator is disabled
+// or frozen, and leaves the bones alone in a state posed None.
 public sealed class FigurePoser : Behaviour
 {
     [Serialized]
@@ -26,12 +28,18 @@ public sealed class FigurePoser : Behaviour
     [Serialized]
     private float _blendTime = 0.12f;
 
+    [Serialized]
+    private float _groundSpeedSmoothing = 0.15f;
+
     private string? _speedIdName;
     private int _speedId;
     private AnimatorState? _posedState;
     private FigurePose _current;
     private FigurePose _blendFrom;
     private float _blendElapsed;
+    private Vector3 _lastPosition;
+    private bool _tracking;
+    private float _groundSpeed;
 
     // The animator and rig on the same object unless set.
     public Animator? Animator
@@ -46,7 +54,7 @@ public sealed class FigurePoser : Behaviour
         set => _rig = value;
     }
 
-    // The float parameter that scales the walk; a controller without it walks at full swing.
+    // The float parameter that scales the walk; without it the walk follows the ground speed.
     public string SpeedParameter
     {
         get => _speedParameter;
@@ -72,6 +80,16 @@ public sealed class FigurePoser : Behaviour
         set => _blendTime = value;
     }
 
+    // Time constant in seconds of the smoothed ground speed (0 takes each frame's speed as it is).
+    public float GroundSpeedSmoothing
+    {
+        get => _groundSpeedSmoothing;
+        set => _groundSpeedSmoothing = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+
+    // How fast the object has lately moved across the x–z plane, in world units per second.
+    public float GroundSpeed => _groundSpeed;
+
     // The pose applied last.
     public FigurePose CurrentPose => _current;
 
@@ -79,7 +97,13 @@ public sealed class FigurePoser : Behaviour
     public float WalkAmount(float speed) =>
         _fullSwingSpeed > 0f ? FloatMath.Clamp(speed / _fullSwingSpeed, 0f, _maxSwing) : 1f;
 
-    protected override void OnEnable() => AnimationSystem.For(GameObject.Engine).Posers.Add(this);
+    protected override void OnEnable()
+    {
+        // A pooled figure comes back wherever it was placed: that jump is no walk.
+        _tracking = false;
+        _groundSpeed = 0f;
+        AnimationSystem.For(GameObject.Engine).Posers.Add(this);
+    }
 
     protected override void OnDisable() => AnimationSystem.For(GameObject.Engine).Posers.Remove(this);
 
@@ -89,8 +113,11 @@ public sealed class FigurePoser : Behaviour
         var rig = Rig;
         if (animator == null || rig == null || !animator.IsActiveAndEnabled || animator.GameObject.IsFrozenInHierarchy || GameObject.IsFrozenInHierarchy)
         {
+            _tracking = false;
             return;
         }
+
+        TrackGroundSpeed(deltaTime);
 
         var state = animator.CurrentState;
         if (state == null || state.Pose == PoseKind.None)
@@ -122,6 +149,29 @@ public sealed class FigurePoser : Behaviour
             _speedId = Animator.ParameterId(_speedParameter);
         }
 
-        return animator.HasParameter(_speedId) ? WalkAmount(animator.GetFloat(_speedId)) : 1f;
+        return WalkAmount(animator.HasParameter(_speedId) ? animator.GetFloat(_speedId) : _groundSpeed);
+    }
+
+    private void TrackGroundSpeed(float deltaTime)
+    {
+        var position = Transform.Position;
+        if (!_tracking)
+        {
+            _tracking = true;
+            _lastPosition = position;
+            return;
+        }
+
+        if (!(deltaTime > 0f))
+        {
+            return;
+        }
+
+        var dx = position.X - _lastPosition.X;
+        var dz = position.Z - _lastPosition.Z;
+        _lastPosition = position;
+        var speed = MathF.Sqrt((dx * dx) + (dz * dz)) / deltaTime;
+        var blend = _groundSpeedSmoothing > 0f ? 1f - MathF.Exp(-deltaTime / _groundSpeedSmoothing) : 1f;
+        _groundSpeed += (speed - _groundSpeed) * blend;
     }
 }

@@ -76,7 +76,7 @@ internal static class LevelTemplateBuilder
                 var collider = go.AddComponent<CapsuleCollider>();
                 collider.Radius = piece.Size.X * 0.5f;
                 collider.Height = piece.Size.Y + piece.Size.X;
-                var mark = go.AddComponent<NavSourceMark>();
+                var mark = go.AddComponent<NavMeshSourceTag>();
                 mark.Shape = NavSourceShape.Cylinder;
                 mark.Size = piece.Size;
                 Mesh(go, PrimitiveType.Cylinder, material, Vector3.Zero, new Vector3(piece.Size.X, piece.Size.Y * 0.5f, piece.Size.Z));
@@ -93,7 +93,7 @@ internal static class LevelTemplateBuilder
     private static void Solid(GameObject go, Vector3 size, bool walkable)
     {
         go.AddComponent<BoxCollider>().Size = size;
-        var mark = go.AddComponent<NavSourceMark>();
+        var mark = go.AddComponent<NavMeshSourceTag>();
         mark.Size = size;
         mark.Walkable = walkable;
     }

@@ -38,7 +38,7 @@ internal static class ArenaScenery
         var go = new GameObject(name) { Layer = layer };
         go.Transform.Position = (min + max) * 0.5f;
         go.AddComponent<BoxCollider>().Size = size;
-        var mark = go.AddComponent<NavSourceMark>();
+        var mark = go.AddComponent<NavMeshSourceTag>();
         mark.Size = size;
         mark.Walkable = walkable;
         Primitives.CreateObject(PrimitiveType.Box, material, name + "Mesh", go.Transform).Transform.LocalScale = size;

@@ -28,7 +28,7 @@ internal sealed class PatrolArena
     {
         Engine = new Engine();
         BuildScenery();
-        new GameObject("NavBuilder").AddComponent<NavSurfaceBuilder>();
+        new GameObject("NavBuilder").AddComponent<LocalNavMeshBuilder>();
 
         GameTemplates.Register();
         var config = DefaultConfigManager.Load();

@@ -89,7 +89,7 @@ internal sealed class LevelWorld
     public void Wall(float minX, float minZ, float maxX, float maxZ) =>
         Box("Wall", new Vector3(minX, 0f, minZ), new Vector3(maxX, 2f, maxZ), walkable: false);
 
-    public void BuildSurface() => new GameObject("Surface").AddComponent<NavSurfaceBuilder>().BuildNow();
+    public void BuildSurface() => new GameObject("Surface").AddComponent<LocalNavMeshBuilder>().BuildNow();
 
     public Coin PlaceCoin(Vector3 at) => Entities.CreateEntity<Coin>(coin => coin.Transform.LocalPosition = at);
 
@@ -101,7 +101,7 @@ internal sealed class LevelWorld
     {
         var go = new GameObject(name);
         go.Transform.Position = (min + max) * 0.5f;
-        var mark = go.AddComponent<NavSourceMark>();
+        var mark = go.AddComponent<NavMeshSourceTag>();
         mark.Size = max - min;
         mark.Walkable = walkable;
     }

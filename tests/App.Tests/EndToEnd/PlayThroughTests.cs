@@ -116,6 +116,24 @@ public sealed class PlayThroughTests
         Assert.Contains(run.Transcript, line => line.StartsWith("Level 9: started (Level_Default, \"Training yard\")", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void When_neither_the_level_nor_the_default_one_can_be_read_the_run_says_so_and_stops()
+    {
+        using var run = new GameRun("--level", "9");
+
+        // The default template is asked for only after the numbered one was found missing, a frame later.
+        Host.Resources.Resources.Register(LevelTemplates.DefaultPath, () => throw new LevelFileException("Level_Default.json", "line 3: a guard has no patrol points"));
+        var report = run.RunToEnd();
+
+        Assert.Equal(RunReport.NotBuilt, report.State);
+        Assert.Contains("line 3: a guard has no patrol points", report.Error);
+        Assert.True(run.Game.FrameCount < 10, $"{run.Game.FrameCount} frames");
+        Assert.Contains(run.Transcript, line => line.StartsWith("Level 9: could not be built: ", StringComparison.Ordinal));
+        Assert.True(run.Stage.IsBannerShown);
+        Assert.Equal("LEVEL NOT AVAILABLE", run.Stage.BannerTitle);
+        Assert.False(run.Stage.IsStarted);
+    }
+
     private static void Press(GameRun run, KeyCode key)
     {
         ScriptedInput.KeyDown(key);

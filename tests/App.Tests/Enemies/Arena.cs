@@ -26,7 +26,7 @@ internal sealed class Arena
         Wall(-HalfSize, HalfSize - 0.5f, HalfSize, HalfSize);
         Wall(-HalfSize, -HalfSize, -HalfSize + 0.5f, HalfSize);
         Wall(HalfSize - 0.5f, -HalfSize, HalfSize, HalfSize);
-        new GameObject("NavBuilder").AddComponent<NavSurfaceBuilder>();
+        new GameObject("NavBuilder").AddComponent<LocalNavMeshBuilder>();
 
         GameTemplates.Register();
         Config = DefaultConfigManager.Load();
@@ -79,7 +79,7 @@ internal sealed class Arena
         go.Transform.Position = new Vector3((minX + maxX) * 0.5f, 1f, (minZ + maxZ) * 0.5f);
         var size = new Vector3(maxX - minX, 2f, maxZ - minZ);
         go.AddComponent<BoxCollider>().Size = size;
-        var mark = go.AddComponent<NavSourceMark>();
+        var mark = go.AddComponent<NavMeshSourceTag>();
         mark.Size = size;
         return go;
     }
@@ -135,7 +135,7 @@ internal sealed class Arena
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var size = new Vector3(2f * HalfSize, 1f, 2f * HalfSize);
         go.AddComponent<BoxCollider>().Size = size;
-        var mark = go.AddComponent<NavSourceMark>();
+        var mark = go.AddComponent<NavMeshSourceTag>();
         mark.Size = size;
         mark.Walkable = true;
     }

@@ -51,7 +51,7 @@ internal sealed class LevelRig : IDisposable
         Store = new MemoryKeyValueStore();
         Services = GameServices.Install(Store);
         GameTemplates.Register((nameof(Coin), CoinTemplate.Build));
-        Navigation = new GameObject("Navigation").AddComponent<NavSurfaceBuilder>();
+        Navigation = new GameObject("Navigation").AddComponent<LocalNavMeshBuilder>();
         Environment = new GameObject("Environment");
 
         var go = new GameObject("LevelView");
@@ -69,7 +69,7 @@ internal sealed class LevelRig : IDisposable
 
     public GameServices Services { get; }
 
-    public NavSurfaceBuilder Navigation { get; }
+    public LocalNavMeshBuilder Navigation { get; }
 
     public GameObject Environment { get; }
 

@@ -22,7 +22,7 @@ internal sealed class Arena
         GameTemplates.Register();
         Config = config ?? DefaultConfigManager.Load();
         Floor(floorSize);
-        new GameObject("NavBuilder").AddComponent<NavSurfaceBuilder>();
+        new GameObject("NavBuilder").AddComponent<LocalNavMeshBuilder>();
 
         var level = new GameObject("Level");
         Locator = new ServiceLocator();
@@ -80,7 +80,7 @@ internal sealed class Arena
         go.Transform.Position = new Vector3((minX + maxX) * 0.5f, 1f, (minZ + maxZ) * 0.5f);
         var size = new Vector3(maxX - minX, 2f, maxZ - minZ);
         go.AddComponent<BoxCollider>().Size = size;
-        go.AddComponent<NavSourceMark>().Size = size;
+        go.AddComponent<NavMeshSourceTag>().Size = size;
         return go;
     }
 
@@ -122,7 +122,7 @@ internal sealed class Arena
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var box = new Vector3(size, 1f, size);
         go.AddComponent<BoxCollider>().Size = box;
-        var mark = go.AddComponent<NavSourceMark>();
+        var mark = go.AddComponent<NavMeshSourceTag>();
         mark.Size = box;
         mark.Walkable = true;
     }

@@ -86,7 +86,7 @@ public sealed class LiveArena
         block.Transform.Position = center;
         block.Transform.LocalScale = size;
         block.AddComponent<BoxCollider>();
-        block.AddComponent<NavSourceMark>().Walkable = walkable;
+        block.AddComponent<NavMeshSourceTag>().Walkable = walkable;
         return block;
     }
 
@@ -112,7 +112,7 @@ public sealed class LiveArena
             walkable: false);
         Block("ScreenWall", new Vector3(SentryPoint.X, h / 2f, ScreenWallZ), new Vector3(2.2f, h, WallThickness), wall, walkable: false);
 
-        new GameObject("NavSurface").AddComponent<NavSurfaceBuilder>();
+        new GameObject("NavSurface").AddComponent<LocalNavMeshBuilder>();
     }
 
     // A post with a lamp, and the fan on the floor at its foot, facing −z.

@@ -99,6 +99,40 @@ public sealed class FigurePoseTests : EngineTest
         Assert.True(swings[1] < swings[2] && swings[2] < swings[3], string.Join(", ", swings));
     }
 
+    // A controller without the parameter (the game's persons) still walks faster with longer strides.
+    [Fact]
+    public void Without_a_speed_parameter_the_walk_swing_follows_how_fast_the_figure_moves()
+    {
+        var controller = AnimatorController.Create("Mover")
+            .State("Walk", AnimationClip.Looping("Walk", 1f), PoseKind.Walk)
+            .Build();
+
+        (float Swing, float GroundSpeed) WalkAt(float speed)
+        {
+            var go = new GameObject($"mover {speed}");
+            var rig = FigureBuilder.Build(go);
+            go.AddComponent<Animator>().Controller = controller;
+            var poser = go.AddComponent<FigurePoser>();
+            poser.BlendTime = 0f;
+
+            // Moved by direct writes, as the hero is; 2.25 s ends a quarter into a stride.
+            for (var i = 0; i < 135; i++)
+            {
+                go.Transform.Position += new Vector3(0.6f, 0f, 0.8f) * (speed / 60f);
+                Runner.Engine.Step(1f / 60f);
+            }
+
+            return (QuaternionMath.Angle(Quaternion.Identity, rig.UpperLegLeft!.LocalRotation), poser.GroundSpeed);
+        }
+
+        var walks = new[] { 0f, 1f, 2f, 3f }.Select(WalkAt).ToArray();
+
+        Assert.Equal(0f, walks[0].Swing, 3);
+        Assert.True(walks[1].Swing > 5f, $"{walks[1].Swing}");
+        Assert.True(walks[1].Swing < walks[2].Swing && walks[2].Swing < walks[3].Swing, string.Join(", ", walks));
+        Assert.Equal(3f, walks[3].GroundSpeed, 0.01f);
+    }
+
     [Fact]
     public void The_poser_holds_the_figure_still_while_its_animator_is_disabled()
     {

@@ -9,23 +9,23 @@ internal static class NavObjects
 {
     public const float Radius = 0.35f;
 
-    public static NavSourceMark Box(string name, Vector3 min, Vector3 max, bool walkable)
+    public static NavMeshSourceTag Box(string name, Vector3 min, Vector3 max, bool walkable)
     {
         var go = new GameObject(name);
         go.Transform.Position = (min + max) * 0.5f;
-        var mark = go.AddComponent<NavSourceMark>();
+        var mark = go.AddComponent<NavMeshSourceTag>();
         mark.Size = max - min;
         mark.Walkable = walkable;
         return mark;
     }
 
-    public static NavSourceMark Floor(float size = 20f) =>
+    public static NavMeshSourceTag Floor(float size = 20f) =>
         Box("Floor", new Vector3(-size * 0.5f, -1f, -size * 0.5f), new Vector3(size * 0.5f, 0f, size * 0.5f), walkable: true);
 
-    public static NavSourceMark Wall(float minX, float minZ, float maxX, float maxZ, string name = "Wall") =>
+    public static NavMeshSourceTag Wall(float minX, float minZ, float maxX, float maxZ, string name = "Wall") =>
         Box(name, new Vector3(minX, 0f, minZ), new Vector3(maxX, 2f, maxZ), walkable: false);
 
-    public static NavSurfaceBuilder Builder() => new GameObject("Builder").AddComponent<NavSurfaceBuilder>();
+    public static LocalNavMeshBuilder Builder() => new GameObject("Builder").AddComponent<LocalNavMeshBuilder>();
 
     public static NavAgent Agent(Vector3 at, float speed = 3.5f, float acceleration = 8f, Transform? parent = null)
     {

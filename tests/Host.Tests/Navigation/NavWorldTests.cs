@@ -177,7 +177,7 @@ public sealed class NavWorldTests : EngineTest
         var child = new GameObject("Crate");
         child.Transform.SetParent(parent.Transform, worldPositionStays: false);
         child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
-        var mark = child.AddComponent<NavSourceMark>();
+        var mark = child.AddComponent<NavMeshSourceTag>();
         mark.Size = new Vector3(1f, 1f, 0.5f);
         mark.Center = new Vector3(0.25f, 0.5f, 0f);
 

@@ -62,7 +62,7 @@ internal sealed class ShowcaseArena
     {
         var arena = new ShowcaseArena(new ArenaLevel());
         BuildRoom();
-        new GameObject("NavBuilder").AddComponent<NavSurfaceBuilder>();
+        new GameObject("NavBuilder").AddComponent<LocalNavMeshBuilder>();
         arena.BuildPeople();
         arena.BuildCamera();
         return arena;

@@ -9,7 +9,7 @@ namespace Host.Navigation;
 /// world rebuilds in the background whenever sources change or the tracked object leaves the box's centre cell.
 /// Disabling the builder takes the surface away.
 /// </summary>
-public sealed class NavSurfaceBuilder : Behaviour
+public sealed class LocalNavMeshBuilder : Behaviour
 {
     public static readonly Vector3 DefaultSize = new(80f, 20f, 80f);
 

@@ -8,7 +8,7 @@ namespace Host.Navigation;
 /// cylinder placed by the object's world position, yaw and scale. Only marks that are enabled on active objects
 /// count; adding, removing, moving or switching one makes the world rebuild its surface.
 /// </summary>
-public sealed class NavSourceMark : Behaviour
+public sealed class NavMeshSourceTag : Behaviour
 {
     [Serialized]
     private bool _walkable;
