@@ -32,7 +32,7 @@ internal sealed class ShapePainter
         switch (image.FillMethod)
         {
             case FillMethod.Radial:
-                DrawRadial(image, rect, shape, color, screenHeight);
+                DrawRadial(image, rect, shape, color, screenHeight, resourcesRoot);
                 return;
             case FillMethod.Horizontal or FillMethod.Vertical:
                 var part = FillGeometry.LinearFill(rect, image.FillMethod, image.FillOrigin, image.FillAmount);
@@ -97,13 +97,31 @@ internal sealed class ShapePainter
         }
     }
 
-    // A fan of triangles from the centre; rounded corners and textures fill as their plain outline does.
-    private void DrawRadial(Image image, UiRect rect, SpriteShape shape, RlColor color, int screenHeight)
+    // A fan of triangles from the centre; rounded corners fill as their plain outline does, and a texture shows
+    // through the fan where it is filled.
+    private void DrawRadial(Image image, UiRect rect, SpriteShape shape, RlColor color, int screenHeight, string resourcesRoot)
     {
         var count = FillGeometry.RadialFan(rect, shape == SpriteShape.Circle, image.FillOrigin, image.FillClockwise, image.FillAmount, _fan);
         if (count < 3)
         {
             return;
+        }
+
+        Texture2D? texture = null;
+        if (shape == SpriteShape.Texture)
+        {
+            texture = image.Sprite?.TexturePath is { } path ? _textures.Get(path, resourcesRoot) : null;
+            if (texture == null)
+            {
+                return;
+            }
+
+            // Its own batch: a change of draw mode resets the batch's texture, so the mode goes first, and the
+            // shapes after it must not inherit the texture.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture.Value.Id);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         }
 
         var centre = Flip(_fan[0], screenHeight);
@@ -114,15 +132,38 @@ internal sealed class ShapePainter
 
             // raylib wants the corners counter-clockwise as seen on the screen (negative cross with y down).
             var cross = ((a.X - centre.X) * (b.Y - centre.Y)) - ((a.Y - centre.Y) * (b.X - centre.X));
-            if (cross < 0f)
+            if (cross == 0f)
             {
-                Raylib.DrawTriangle(centre, a, b, color);
+                continue;
             }
-            else if (cross > 0f)
+
+            var (first, second) = cross < 0f ? (a, b) : (b, a);
+            if (texture == null)
             {
-                Raylib.DrawTriangle(centre, b, a, color);
+                Raylib.DrawTriangle(centre, first, second, color);
+            }
+            else
+            {
+                TexturedVertex(centre, rect, screenHeight);
+                TexturedVertex(first, rect, screenHeight);
+                TexturedVertex(second, rect, screenHeight);
             }
         }
+
+        if (texture != null)
+        {
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    // A screen point (y down) with the texture coordinate of where it lies in the image's rectangle; the
+    // texture's first row is the rectangle's top.
+    private static void TexturedVertex(Vector2 point, UiRect rect, int screenHeight)
+    {
+        var top = screenHeight - rect.YMax;
+        Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - top) / rect.Height);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     private static Vector2 Flip(Vector2 point, int screenHeight) => new(point.X, screenHeight - point.Y);

@@ -1,5 +1,6 @@
 using Host.Core;
 using Host.Desktop;
+using Host.Desktop.Audio;
 using Host.Desktop.UI;
 using Host.Diagnostics;
 using Host.Input;
@@ -28,6 +29,9 @@ public static class WindowGame
         var recording = options.RecordFile != null;
         using var host = new DesktopHost(engine, new DesktopOptions { Resizable = !recording, PauseOnFocusLoss = !recording });
         DesktopUi.Install(host);
+
+        // The sound device when the machine has one; otherwise the same game, silent.
+        using var audio = DesktopAudio.Install(host);
         var recorder = recording ? InputRecorder.Attach(engine) : null;
 
         Game.Start(store, options.LevelIndex);

@@ -188,6 +188,15 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         return local - (_background.AnchorMax * size) + (baseRect.Pivot * size);
     }
 
+    // The press, drag and release of a finger other than the one driving the stick never reach it, not even a
+    // subclass's overrides: a second finger must not move the base of a floating stick or put it back on lifting.
+    internal bool TakesPointer(EventTriggerType kind, PointerEventData eventData) => kind switch
+    {
+        EventTriggerType.PointerDown => !_pointerHeld || eventData.PointerId == _pointerId,
+        EventTriggerType.Drag or EventTriggerType.PointerUp => _pointerHeld && eventData.PointerId == _pointerId,
+        _ => true,
+    };
+
     // Keys and scripted directions, once a frame after the pointer events.
     internal void PollStick(InputState input)
     {

@@ -132,6 +132,38 @@ public sealed class UiScreenTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void A_radially_filled_texture_shows_the_texture_where_it_is_filled()
+    {
+        var engine = new Engine();
+        var canvas = new Host.Objects.GameObject("Canvas").AddComponent<Canvas>();
+        var backdrop = new Host.Objects.GameObject("Backdrop");
+        backdrop.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        backdrop.AddComponent<RectTransform>().Stretch(Vector2.Zero, Vector2.Zero);
+        backdrop.AddComponent<Image>().Color = Host.Rendering.Color.Black;
+        var go = new Host.Objects.GameObject("Ring");
+        go.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(400, 400);
+        var image = go.AddComponent<Image>();
+        image.Sprite = Sprite.Texture(CheckerIcon());
+        image.FillMethod = FillMethod.Radial;
+        image.FillOrigin = 2;
+        image.FillAmount = 0.5f;
+        using var host = new DesktopHost(engine, TestWindow.Options);
+        using var ui = DesktopUi.Install(host);
+        host.RunFrames(2, fixedDelta: 1f / 60f);
+        var path = Screenshots.PathFor(nameof(A_radially_filled_texture_shows_the_texture_where_it_is_filled));
+        host.SaveScreenshot(path);
+
+        // The image spans 170..370 × 380..580 px. Half filled from the top, clockwise: the right half shows the
+        // checks as the file has them (blue top right, red bottom right), the left half nothing.
+        using var shot = ScreenshotImage.Load(path);
+        AssertNear(Host.Rendering.Color.Blue, shot.Sample(new Vector3(320, 530, 0)), "top-right check");
+        AssertNear(Host.Rendering.Color.Red, shot.Sample(new Vector3(320, 430, 0)), "bottom-right check");
+        AssertNear(Host.Rendering.Color.Black, shot.Sample(new Vector3(220, 530, 0)), "unfilled top left");
+        AssertNear(Host.Rendering.Color.Black, shot.Sample(new Vector3(220, 430, 0)), "unfilled bottom left");
+    }
+
+    [WindowFact]
     public void Steady_frames_of_a_drawn_menu_allocate_nothing()
     {
         var engine = new Engine();

@@ -90,6 +90,19 @@ public sealed class SynthesisTests
         Assert.InRange(new FileInfo(path).Length, 0, 1_500_000);
     }
 
+    // The checked-in files must be regenerated (tools/SoundGen) whenever the synthesis changes.
+    [Theory]
+    [InlineData("sfx-click")]
+    [InlineData("0.menu-music")]
+    public void The_shipped_clips_are_what_the_generator_makes_now(string name)
+    {
+        var shipped = AudioClip.FromWavFile(Path.Combine(RepositoryRoot(), "Scripts", "Resources", "Audio", name + ".wav"));
+        var made = name == "sfx-click" ? SoftClick.CreateClip(name) : MenuTune.CreateClip(name);
+
+        Assert.Equal(made.SampleRate, shipped.SampleRate);
+        Assert.True(made.Samples.Span.SequenceEqual(shipped.Samples.Span), $"{name}.wav differs from what the generator makes; run tools/SoundGen.");
+    }
+
     private static short[] Render(string sound) => sound == "click" ? s_click.Value : s_tune.Value;
 
     private static string RepositoryRoot([CallerFilePath] string thisFile = "") =>

@@ -188,6 +188,32 @@ public sealed class JoystickTests : EngineTest
     }
 
     [Fact]
+    public void A_second_finger_neither_moves_a_floating_base_nor_puts_it_back()
+    {
+        var stick = Build<FloatingJoystick>();
+        var rest = stick.Background!.AnchoredPosition;
+        var press = s_centre + new Vector2(-200, 100);
+        ScriptedInput.PointerDown(press, pointerId: 0);
+        ScriptedInput.PointerMove(press + new Vector2(75, 0), pointerId: 0);
+        Runner.Step();
+        var held = stick.Background.AnchoredPosition;
+        Assert.NotEqual(rest, held);
+
+        ScriptedInput.PointerDown(s_centre + new Vector2(200, -200), pointerId: 1);
+        Runner.Step();
+        Assert.Equal(held, stick.Background.AnchoredPosition);
+
+        ScriptedInput.PointerUp(s_centre + new Vector2(200, -200), pointerId: 1);
+        Runner.Step();
+        Assert.Equal(held, stick.Background.AnchoredPosition);
+        AssertVector(new Vector2(0.5f, 0), stick.Direction);
+
+        ScriptedInput.PointerUp(press, pointerId: 0);
+        Runner.Step();
+        Assert.Equal(rest, stick.Background.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_joystick_outside_any_canvas_says_so()
     {
         using var log = Log.Capture();
