@@ -1,5 +1,6 @@
 using System.Numerics;
 using App;
+using App.Tests.Gameplay;
 using Host.Mathematics;
 
 namespace App.Tests.Enemies;
@@ -11,12 +12,12 @@ public sealed class GuardSceneTests
 
     private static readonly Vector3[] Route = [new(-6f, 0f, -6f), new(6f, 0f, -6f), new(0f, 0f, 6f)];
 
-    private readonly Arena _arena = new();
+    private readonly ArenaWorld _arena = new(floorSize: 20f, walled: true);
 
     [Fact]
     public void A_guard_walks_A_B_C_and_looks_around_6_s_at_each_point()
     {
-        var guard = _arena.Guard(new Vector3(-6f, 0f, 2f), new PatrollAndShootStrategy(_arena.EnemyManager, PatrolSpeed, Route));
+        var guard = _arena.Guard(new Vector3(-6f, 0f, 2f), strategy: new PatrollAndShootStrategy(_arena.Enemies, PatrolSpeed, Route));
         var agent = guard.NavigationAgent!;
 
         // Each stay: which point, how long the guard stood still there, and how far it turned while standing.
@@ -28,7 +29,7 @@ public sealed class GuardSceneTests
         float since = 0f, minYaw = 0f, maxYaw = 0f, arrivalYaw = 0f, lastMovingYaw = 0f;
         while (_arena.Clock.Time < 45f)
         {
-            _arena.RunSeconds(Arena.Tick);
+            _arena.RunSeconds(ArenaWorld.Tick);
             var still = agent.Velocity == Vector3.Zero;
             topSpeed = MathF.Max(topSpeed, agent.Velocity.Length());
             var yaw = guard.Transform.LocalEulerAngles.Y;
@@ -79,16 +80,16 @@ public sealed class GuardSceneTests
         var hero = _arena.Hero(new Vector3(0f, 0f, -3f));
 
         // The watcher stands at its only point looking at the hero; the others patrol far from it, facing away.
-        var watcher = _arena.Guard(new Vector3(0f, 0f, -7f), new PatrollAndShootStrategy(_arena.EnemyManager, PatrolSpeed, [new(0f, 0f, -7f)]));
+        var watcher = _arena.Guard(new Vector3(0f, 0f, -7f), strategy: new PatrollAndShootStrategy(_arena.Enemies, PatrolSpeed, [new(0f, 0f, -7f)]));
         Vector3[] eastLoop = [new(8f, 0f, 8f), new(8f, 0f, 4f)];
         Vector3[] westLoop = [new(-8f, 0f, 8f), new(-8f, 0f, 4f)];
-        var east = _arena.Guard(new Vector3(8f, 0f, 6f), new PatrollAndShootStrategy(_arena.EnemyManager, PatrolSpeed, eastLoop));
-        var west = _arena.Guard(new Vector3(-8f, 0f, 6f), new PatrollAndShootStrategy(_arena.EnemyManager, PatrolSpeed, westLoop));
+        var east = _arena.Guard(new Vector3(8f, 0f, 6f), strategy: new PatrollAndShootStrategy(_arena.Enemies, PatrolSpeed, eastLoop));
+        var west = _arena.Guard(new Vector3(-8f, 0f, 6f), strategy: new PatrollAndShootStrategy(_arena.Enemies, PatrolSpeed, westLoop));
         Enemy[] runners = [east, west];
 
-        Assert.True(_arena.RunUntil(() => _arena.EnemyManager.Alerts > 0, maxSeconds: 1f));
-        Assert.Equal(hero.Transform.Position, _arena.EnemyManager.LastAlert);
-        _arena.RunSeconds(2 * Arena.Tick);
+        Assert.True(_arena.RunUntil(() => _arena.Enemies.Alerts > 0, maxSeconds: 1f));
+        Assert.Equal(hero.Transform.Position, _arena.Enemies.LastAlert);
+        _arena.RunSeconds(2 * ArenaWorld.Tick);
 
         // The watcher faces the hero and stands; the others have taken the alert and run for the hero.
         var toHero = hero.Transform.Position - watcher.Transform.Position;
@@ -107,7 +108,7 @@ public sealed class GuardSceneTests
         var topSpeed = new float[runners.Length];
         for (var t = 0; t < 50; t++)
         {
-            _arena.RunSeconds(Arena.Tick);
+            _arena.RunSeconds(ArenaWorld.Tick);
             for (var i = 0; i < runners.Length; i++)
             {
                 topSpeed[i] = MathF.Max(topSpeed[i], runners[i].NavigationAgent!.Velocity.Length());
@@ -124,9 +125,9 @@ public sealed class GuardSceneTests
     [Fact]
     public void Patrolling_guards_allocate_nothing_per_tick()
     {
-        _arena.Guard(new Vector3(-6f, 0f, -6f), new PatrollAndShootStrategy(_arena.EnemyManager, PatrolSpeed, Route));
-        _arena.Guard(new Vector3(6f, 0f, -6f), new PatrollAndShootStrategy(_arena.EnemyManager, PatrolSpeed, [Route[2], Route[1], Route[0]]));
-        _arena.Guard(new Vector3(0f, 0f, 0f), new RotateAndShootStrategy(80f, 45f, 0f));
+        _arena.Guard(new Vector3(-6f, 0f, -6f), strategy: new PatrollAndShootStrategy(_arena.Enemies, PatrolSpeed, Route));
+        _arena.Guard(new Vector3(6f, 0f, -6f), strategy: new PatrollAndShootStrategy(_arena.Enemies, PatrolSpeed, [Route[2], Route[1], Route[0]]));
+        _arena.Guard(new Vector3(0f, 0f, 0f), strategy: new RotateAndShootStrategy(80f, 45f, 0f));
         _arena.RunSeconds(8f);
 
         // Walking, arriving, looking around and setting off again all fall in these 30 s.

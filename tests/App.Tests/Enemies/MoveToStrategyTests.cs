@@ -1,11 +1,12 @@
 using System.Numerics;
 using App;
+using App.Tests.Gameplay;
 
 namespace App.Tests.Enemies;
 
 public sealed class MoveToStrategyTests
 {
-    private readonly Arena _arena = new();
+    private readonly ArenaWorld _arena = new(floorSize: 20f, walled: true);
 
     [Theory]
     [InlineData(0.54f, true)]
@@ -69,7 +70,7 @@ public sealed class MoveToStrategyTests
         moveTo.Stop(model);
         Assert.True(model.NavigationAgent.IsStopped);
         Assert.Equal(0f, model.NavigationAgent.Speed);
-        _arena.Runner.Step(Arena.Tick);
+        _arena.Runner.Step(ArenaWorld.Tick);
         Assert.Equal(Vector3.Zero, model.NavigationAgent.Velocity);
         var stoppedAt = model.Position;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App;
+using App.Tests.Gameplay;
 using Corvane;
 
 namespace App.Tests.Enemies;
@@ -9,7 +10,7 @@ public sealed class PatrollAndShootStrategyTests
     private static readonly Vector3 Start = new(-6f, 0f, -6f);
     private static readonly Vector3[] Points = [new(-6f, 0f, -6f), new(-6f, 0f, 6f)];
 
-    private readonly Arena _arena = new();
+    private readonly ArenaWorld _arena = new(floorSize: 20f, walled: true);
     private readonly TestPersonModel _guard;
     private readonly ModelAlerts _alerts;
     private readonly PatrollAndShootStrategy _strategy;

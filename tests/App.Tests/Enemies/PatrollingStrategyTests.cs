@@ -1,11 +1,12 @@
 using System.Numerics;
 using App;
+using App.Tests.Gameplay;
 
 namespace App.Tests.Enemies;
 
 public sealed class PatrollingStrategyTests
 {
-    private readonly Arena _arena = new();
+    private readonly ArenaWorld _arena = new(floorSize: 20f, walled: true);
 
     [Fact]
     public void A_patrol_of_one_point_walks_there_then_looks_around_there_for_ever()

@@ -1,12 +1,13 @@
 using System.Numerics;
 using App;
+using App.Tests.Gameplay;
 using Host.Mathematics;
 
 namespace App.Tests.Enemies;
 
 public sealed class RotateAndShootStrategyTests
 {
-    private readonly Arena _arena = new();
+    private readonly ArenaWorld _arena = new(floorSize: 20f, walled: true);
 
     [Fact]
     public void It_shoots_what_it_sees_on_every_tick_then_resumes_the_sweep_round_its_own_centre()
@@ -35,6 +36,6 @@ public sealed class RotateAndShootStrategyTests
         Assert.Equal(5, guard.Attacks);
         Assert.Equal(-90f + 1.6f, yaws[0], 2);
         Assert.InRange(yaws.Max(), 45f, 46.7f);
-        Assert.True(yaws.IndexOf(yaws.Max()) * Arena.Tick < 1.75f); // 135 degrees at 80 per second
+        Assert.True(yaws.IndexOf(yaws.Max()) * ArenaWorld.Tick < 1.75f); // 135 degrees at 80 per second
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App;
+using App.Tests.Gameplay;
 using Host.Mathematics;
 using Host.Objects;
 
@@ -7,7 +8,7 @@ namespace App.Tests.Enemies;
 
 public sealed class ShootStrategyTests
 {
-    private readonly Arena _arena = new();
+    private readonly ArenaWorld _arena = new(floorSize: 20f, walled: true);
 
     [Theory]
     [InlineData(0f, 90f)]
@@ -23,7 +24,7 @@ public sealed class ShootStrategyTests
         var hero = _arena.Hero(model.Position + (new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * 4f));
         var shoot = new ShootStrategy { Enemy = hero };
 
-        shoot.Process(model, Arena.Tick);
+        shoot.Process(model, ArenaWorld.Tick);
 
         Assert.Equal(0f, FloatMath.DeltaAngle(bearing, model.Yaw), 2);
         Assert.Equal(1, model.Attacks);
@@ -37,12 +38,12 @@ public sealed class ShootStrategyTests
         var model = _arena.Walker(Vector3.Zero);
         model.EulerAngle = new Vector3(0f, 20f, 0f);
         var shoot = new ShootStrategy();
-        shoot.Process(model, Arena.Tick);
+        shoot.Process(model, ArenaWorld.Tick);
 
         var hero = _arena.Hero(new Vector3(3f, 0f, 0f));
         EngineObject.DestroyImmediate(hero.GameObject);
         shoot.Enemy = hero;
-        shoot.Process(model, Arena.Tick);
+        shoot.Process(model, ArenaWorld.Tick);
 
         Assert.Equal(0, model.Attacks);
         Assert.Equal(20f, model.Yaw, 3);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Tests.Gameplay;
 using Corvane;
 
 namespace App.Tests.Persons;
@@ -10,7 +11,7 @@ public sealed class DeathScheduleTests
     [Fact]
     public void A_dying_guard_returned_to_the_pool_early_counts_no_phantom_death_and_its_next_life_is_not_killed()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var guard = arena.Guard(Vector3.Zero);
         guard.TakeDamage(100f, Vector3.UnitX);
         arena.RunSeconds(1f);
@@ -31,7 +32,7 @@ public sealed class DeathScheduleTests
     [Fact]
     public void A_dying_hero_removed_before_its_death_takes_effect_fails_nothing()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(Vector3.Zero);
         hero.TakeDamage(10f, Vector3.UnitZ);
         arena.RunSeconds(2f);
@@ -48,7 +49,7 @@ public sealed class DeathScheduleTests
     [Fact]
     public void A_person_that_dies_again_in_a_later_life_dies_once_more_on_time()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var guard = arena.Guard(Vector3.Zero);
         guard.TakeDamage(100f, Vector3.UnitX);
         Assert.True(arena.RunUntil(() => !guard.IsAlive, maxSeconds: Person.DieTime + 0.5f));
@@ -62,6 +63,6 @@ public sealed class DeathScheduleTests
         again.TakeDamage(100f, Vector3.UnitX);
         Assert.True(arena.RunUntil(() => !again.IsAlive, maxSeconds: Person.DieTime + 0.5f));
         Assert.Equal(2, arena.Enemies.Deaths.Count);
-        Assert.InRange(arena.Enemies.Deaths[1] - start, Person.DieTime - 1e-3f, Person.DieTime + Arena.Frame + 1e-3f);
+        Assert.InRange(arena.Enemies.Deaths[1] - start, Person.DieTime - 1e-3f, Person.DieTime + ArenaWorld.Tick + 1e-3f);
     }
 }

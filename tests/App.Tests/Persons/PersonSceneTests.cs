@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Tests.Gameplay;
 using Corvane;
 using Host.Physics;
 
@@ -10,7 +11,7 @@ public sealed class PersonSceneTests
     [Fact]
     public void The_heros_automatic_strike_kills_every_live_guard_in_its_cone_and_none_outside_it()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(Vector3.Zero);
         var ahead = arena.Guard(new Vector3(0f, 0f, 1.4f), yaw: 180f);
         var aside = arena.Guard(new Vector3(1.1f, 0f, 1.1f), yaw: 180f);
@@ -32,7 +33,7 @@ public sealed class PersonSceneTests
     [Fact]
     public void A_guard_that_sees_the_hero_shoots_and_its_bullets_hurt_only_the_hero()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(new Vector3(0f, 0f, 5f), yaw: 180f);
         var shooter = arena.Guard(Vector3.Zero, strategy: new ShootSeenTarget());
 
@@ -52,8 +53,8 @@ public sealed class PersonSceneTests
     [Fact]
     public void A_wall_between_guard_and_hero_blocks_sight_and_the_cone_stops_at_the_wall()
     {
-        var arena = new Arena();
-        Arena.Wall(-2f, 3f, 2f, 3.4f);
+        var arena = new ArenaWorld();
+        ArenaWorld.Wall(-2f, 3f, 2f, 3.4f);
         var blocked = arena.Guard(Vector3.Zero);
         var open = arena.Guard(new Vector3(1f, 0f, 10.5f), yaw: 180f);
         arena.Hero(new Vector3(1f, 0f, 5f));
@@ -73,7 +74,7 @@ public sealed class PersonSceneTests
     [Fact]
     public void The_hero_dies_four_seconds_of_level_time_after_its_health_reaches_zero_and_paused_time_does_not_count()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(Vector3.Zero);
         arena.RunSeconds(0.5f);
 
@@ -89,7 +90,7 @@ public sealed class PersonSceneTests
         Assert.True(arena.RunUntil(() => arena.State.Fails.Count > 0, maxSeconds: 3f));
         var (reason, at) = Assert.Single(arena.State.Fails);
         Assert.Equal(StateObserver.FailReason.Killed, reason);
-        Assert.InRange(at - start, Person.DieTime - 1e-3f, Person.DieTime + Arena.Frame + 1e-3f);
+        Assert.InRange(at - start, Person.DieTime - 1e-3f, Person.DieTime + ArenaWorld.Tick + 1e-3f);
         arena.RunSeconds(5f);
         Assert.Single(arena.State.Fails);
     }
@@ -97,7 +98,7 @@ public sealed class PersonSceneTests
     [Fact]
     public void A_dying_guard_goes_ragdoll_and_is_announced_then_returned_to_the_pool_four_seconds_later()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var guard = arena.Guard(Vector3.Zero);
         arena.RunSeconds(0.5f);
         var pelvis = guard.Ragdoll!.ChildBodies[0];
@@ -122,7 +123,7 @@ public sealed class PersonSceneTests
         Assert.True(arena.RunUntil(() => !guard.IsAlive, maxSeconds: 3f));
         Assert.Equal([true], aliveAtAnnouncement);
         var announced = Assert.Single(arena.Enemies.Deaths);
-        Assert.InRange(announced - start, Person.DieTime - 1e-3f, Person.DieTime + Arena.Frame + 1e-3f);
+        Assert.InRange(announced - start, Person.DieTime - 1e-3f, Person.DieTime + ArenaWorld.Tick + 1e-3f);
         Assert.False(guard.GameObject.ActiveSelf);
         Assert.Empty(arena.EntityManager.FindEntities<Enemy>());
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Tests.Gameplay;
 using Corvane;
 using Host.Objects;
 using Host.Physics;
@@ -20,7 +21,7 @@ public sealed class PersonTests
     [MemberData(nameof(Hits))]
     public void Health_at_or_below_zero_starts_dying_and_later_hits_change_nothing(float[] damages, bool dying, float health)
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var guard = arena.Guard(Vector3.Zero);
         Assert.Equal(2f, guard.HealthBar!.Health);
         foreach (var damage in damages)
@@ -37,7 +38,7 @@ public sealed class PersonTests
     [Fact]
     public void Applying_a_configuration_fills_the_bar_and_gives_the_gun_its_row()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var guard = arena.Guard(Vector3.Zero);
         guard.TakeDamage(1f, Vector3.UnitX);
 
@@ -58,7 +59,7 @@ public sealed class PersonTests
         var config = new DefaultConfigManager(0.005f, 0.02f, 4f,
             [new PersonAndData { Skin = PersonSkin.EnemyShield, Config = new PersonConfig { MaxHealth = 2f, GunType = Gun.GunType.NoGun } }],
             [new GunTypeAndData { Type = Gun.GunType.LongGun, Config = new GunConfig { Damage = 1f, DamagePerSecond = 1f, Speed = 600f, BulletPerShoot = 1 } }]);
-        var arena = new Arena(config);
+        var arena = new ArenaWorld(config);
         var hero = arena.Hero(Vector3.Zero);
         var missingRow = Assert.Throws<InvalidOperationException>(() => hero.Config = new PersonConfig { MaxHealth = 1f, GunType = Gun.GunType.ShortGun });
         Assert.Contains("ShortGun", missingRow.Message);
@@ -82,7 +83,7 @@ public sealed class PersonTests
     [MemberData(nameof(Directions))]
     public void A_direction_makes_the_person_idle_exactly_when_it_is_zero(Vector3 direction, bool idle)
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(Vector3.Zero);
         hero.Renderer!.SetDirection(new Vector3(5f, 0f, 0f));
         hero.Renderer.SetDirection(direction);
@@ -96,7 +97,7 @@ public sealed class PersonTests
     [Fact]
     public void A_guard_is_idle_exactly_while_its_agent_stands_still()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var guard = arena.Guard(Vector3.Zero);
         arena.RunSeconds(0.2f);
         Assert.True(guard.Renderer!.Idle);
@@ -116,7 +117,7 @@ public sealed class PersonTests
     [Fact]
     public void The_heros_cone_is_not_drawn_and_a_guards_is_until_it_starts_dying()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(Vector3.Zero);
         var guard = arena.Guard(new Vector3(3f, 0f, 0f));
         Assert.False(hero.FieldOfView!.GameObject.ActiveSelf);
@@ -135,7 +136,7 @@ public sealed class PersonTests
     [Fact]
     public void A_sword_strike_hits_every_live_person_in_the_cone_once_and_skips_colliders_without_one()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(Vector3.Zero);
         var crate = new GameObject("NotAPerson") { Layer = PhysicsLayers.Enemy };
         crate.Transform.Position = new Vector3(-0.5f, 0f, 1f);
@@ -149,7 +150,7 @@ public sealed class PersonTests
     [Fact]
     public void Attack_events_that_arrive_after_the_owner_left_are_ignored()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(Vector3.Zero);
         var guard = arena.Guard(new Vector3(0f, 0f, 1.2f), strategy: new NullStrategy());
         arena.RunSeconds(0.1f);
@@ -167,7 +168,7 @@ public sealed class PersonTests
     [Fact]
     public void The_person_model_steers_its_own_person()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var guard = arena.Guard(Vector3.Zero);
         var hero = arena.Hero(new Vector3(0f, 0f, 4f));
         var model = guard.PersonModel;
@@ -193,7 +194,7 @@ public sealed class PersonTests
     [Fact]
     public void Ending_resets_the_world_rotation()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var guard = arena.Guard(Vector3.Zero, yaw: 120f);
         guard.Kill();
         arena.RunSeconds(0.05f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Tests.Gameplay;
 
 namespace App.Tests.Persons;
 
@@ -8,7 +9,7 @@ public sealed class PresentationTests
     [Fact]
     public void A_guard_that_shoots_shows_a_mark_and_an_alarmed_cone_and_calms_down_when_it_loses_sight()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(new Vector3(0f, 0f, 4f));
         var guard = arena.Guard(Vector3.Zero, strategy: new ShootSeenTarget());
         var view = guard.GetComponent<GuardAlertView>()!;
@@ -35,8 +36,8 @@ public sealed class PresentationTests
     [Fact]
     public void The_alarmed_outline_runs_along_the_cones_edge_where_a_wall_cuts_it()
     {
-        var arena = new Arena();
-        Arena.Wall(-6f, 3f, 6f, 3.4f);
+        var arena = new ArenaWorld();
+        ArenaWorld.Wall(-6f, 3f, 6f, 3.4f);
         arena.Hero(new Vector3(1.2f, 0f, 2.5f));
         var guard = arena.Guard(Vector3.Zero, strategy: new ShootSeenTarget());
         var view = guard.GetComponent<GuardAlertView>()!;
@@ -66,7 +67,7 @@ public sealed class PresentationTests
     [Fact]
     public void Frames_of_an_alarmed_guard_with_its_outline_allocate_nothing()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         arena.Hero(new Vector3(0f, 0f, 4f));
         var guard = arena.Guard(Vector3.Zero, strategy: new ShootSeenTarget());
 
@@ -84,7 +85,7 @@ public sealed class PresentationTests
     [Fact]
     public void A_hit_flashes_the_person_it_lands_on_only()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hit = arena.Guard(Vector3.Zero);
         var other = arena.Guard(new Vector3(3f, 0f, 0f));
         arena.RunSeconds(0.1f);

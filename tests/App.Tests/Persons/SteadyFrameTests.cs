@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Tests.Gameplay;
 
 namespace App.Tests.Persons;
 
@@ -7,8 +8,8 @@ public sealed class SteadyFrameTests
     [Fact]
     public void Frames_of_watching_guards_and_a_waiting_hero_allocate_nothing()
     {
-        var arena = new Arena();
-        Arena.Wall(-3f, 3f, 3f, 3.4f);
+        var arena = new ArenaWorld();
+        ArenaWorld.Wall(-3f, 3f, 3f, 3.4f);
         arena.Hero(new Vector3(0f, 0f, -6f));
         for (var i = 0; i < 8; i++)
         {

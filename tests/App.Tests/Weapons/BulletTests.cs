@@ -1,5 +1,5 @@
 using System.Numerics;
-using App.Tests.Persons;
+using App.Tests.Gameplay;
 using Corvane;
 using Host.Objects;
 using Host.Physics;
@@ -19,7 +19,7 @@ public sealed class BulletTests
     [MemberData(nameof(Owners))]
     public void A_bullet_is_sorted_into_the_heros_layer_only_when_the_hero_shot_it(string owner, string layer)
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         IEntity? shooter = owner switch
         {
             "hero" => arena.Hero(Vector3.Zero),
@@ -34,8 +34,8 @@ public sealed class BulletTests
     [Fact]
     public void A_bullet_that_touches_a_wall_or_a_part_without_a_person_is_removed_and_hurts_nobody()
     {
-        var arena = new Arena();
-        Arena.Wall(-2f, 4f, 2f, 4.4f);
+        var arena = new ArenaWorld();
+        ArenaWorld.Wall(-2f, 4f, 2f, 4.4f);
         var hero = arena.Hero(new Vector3(5f, 0f, 2f));
 
         // A part of the hero on a layer these bullets hit, with a body of its own and no person on it.
@@ -62,7 +62,7 @@ public sealed class BulletTests
     [Fact]
     public void A_bullet_hurts_the_first_person_it_touches_once_and_a_recycled_bullet_starts_at_rest()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var hero = arena.Hero(new Vector3(0f, 0f, 3f));
         var first = Shoot(arena, new Vector3(0f, 1.2f, 0f), Vector3.UnitZ, damage: 1.5f);
         Assert.True(arena.RunUntil(() => !first.IsAlive, maxSeconds: 1f));
@@ -74,7 +74,7 @@ public sealed class BulletTests
         Assert.True(second.IsInUse);
     }
 
-    private static Bullet Shoot(Arena arena, Vector3 from, Vector3 direction, float damage = 1f)
+    private static Bullet Shoot(ArenaWorld arena, Vector3 from, Vector3 direction, float damage = 1f)
     {
         var bullet = arena.EntityManager.CreateEntity<Bullet>();
         bullet.Transform.SetPositionAndRotation(from, Host.Mathematics.Rotations.LookRotation(direction));

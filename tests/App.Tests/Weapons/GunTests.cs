@@ -1,5 +1,5 @@
 using System.Numerics;
-using App.Tests.Persons;
+using App.Tests.Gameplay;
 using Corvane;
 using Host.Objects;
 using Host.Physics;
@@ -21,7 +21,7 @@ public sealed class GunTests
     [Fact]
     public void Two_shots_in_one_tick_fire_one_bullet()
     {
-        var arena = new Arena(Config(Row()));
+        var arena = new ArenaWorld(Config(Row()));
         var gun = arena.Guard(Vector3.Zero).Gun!;
         Assert.True(gun.CanFire);
         Assert.True(gun.Fire());
@@ -41,7 +41,7 @@ public sealed class GunTests
     [MemberData(nameof(CoolDowns))]
     public void The_cool_down_is_damage_times_bullets_per_shot_over_damage_per_second_of_level_time(float damage, float perSecond, int perShoot, float coolDown)
     {
-        var arena = new Arena(Config(Row(damage, perSecond, perShoot)));
+        var arena = new ArenaWorld(Config(Row(damage, perSecond, perShoot)));
         var gun = arena.Guard(Vector3.Zero).Gun!;
         Assert.Equal(coolDown, gun.FireRate, 5);
 
@@ -53,13 +53,13 @@ public sealed class GunTests
         Assert.False(gun.CanFire);
         arena.Driver.IsPaused = false;
         Assert.True(arena.RunUntil(() => gun.CanFire, maxSeconds: coolDown + 0.5f));
-        Assert.InRange(arena.Clock.Time - start, coolDown - 1e-3f, coolDown + Arena.Frame + 1e-3f);
+        Assert.InRange(arena.Clock.Time - start, coolDown - 1e-3f, coolDown + ArenaWorld.Tick + 1e-3f);
     }
 
     [Fact]
     public void No_damage_rate_means_one_shot_and_never_another()
     {
-        var arena = new Arena(Config(Row(perSecond: 0f)));
+        var arena = new ArenaWorld(Config(Row(perSecond: 0f)));
         var gun = arena.Guard(Vector3.Zero).Gun!;
         Assert.True(gun.Fire());
         arena.RunSeconds(5f);
@@ -69,7 +69,7 @@ public sealed class GunTests
     [Fact]
     public void Returning_the_owner_during_a_cool_down_cancels_the_pending_re_enable()
     {
-        var arena = new Arena(Config(Row(damage: 3f, perSecond: 2f)));
+        var arena = new ArenaWorld(Config(Row(damage: 3f, perSecond: 2f)));
         var guard = arena.Guard(Vector3.Zero);
         Assert.True(guard.Gun!.Fire());
         arena.RunSeconds(0.5f);
@@ -91,7 +91,7 @@ public sealed class GunTests
     [Fact]
     public void A_gun_without_a_configuration_does_not_fire()
     {
-        var arena = new Arena(Config(Row()));
+        var arena = new ArenaWorld(Config(Row()));
         var guard = arena.Guard(Vector3.Zero);
         guard.Config = new PersonConfig { MaxHealth = 2f, GunType = App.Gun.GunType.NoGun };
         guard.Gun!.Config = null;
@@ -103,7 +103,7 @@ public sealed class GunTests
     [Fact]
     public void A_shot_leaves_the_fire_point_along_its_forward_axis_fast_level_and_undamped()
     {
-        var arena = new Arena();
+        var arena = new ArenaWorld();
         var guard = arena.Guard(Vector3.Zero, yaw: 90f);
         arena.RunSeconds(0.1f);
         Assert.True(guard.Gun!.Fire());

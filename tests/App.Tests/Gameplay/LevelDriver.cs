@@ -2,12 +2,14 @@ using Corvane;
 using Host.Core;
 using Host.Objects;
 
-namespace App.Tests.Enemies;
+namespace App.Tests.Gameplay;
 
-/// <summary>Hands every frame's time to the level's entity manager, as the level view does, and counts what the ticks allocate.</summary>
+/// <summary>Hands each engine frame's time to the level's entity manager unless paused, as the level view does, and can count what the ticks allocate.</summary>
 internal sealed class LevelDriver : Behaviour
 {
     public IEntityManager? EntityManager { get; set; }
+
+    public bool IsPaused { get; set; }
 
     public bool CountAllocations { get; set; }
 
@@ -15,7 +17,7 @@ internal sealed class LevelDriver : Behaviour
 
     protected override void Update()
     {
-        if (EntityManager == null)
+        if (EntityManager == null || IsPaused)
         {
             return;
         }

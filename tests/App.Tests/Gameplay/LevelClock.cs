@@ -1,6 +1,6 @@
 using Corvane;
 
-namespace App.Tests.Persons;
+namespace App.Tests.Gameplay;
 
 /// <summary>The first activity of each tick: level time so far, the running tick included.</summary>
 internal sealed class LevelClock : IActivity
