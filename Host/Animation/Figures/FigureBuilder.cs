@@ -6,18 +6,30 @@ namespace Host.Animation.Figures;
 // Builds the bone tree of a small articulated figure under a root (a scene object or a template) standing on
 // the root's origin and facing +z: pelvis, torso, head, two arms of two parts, two legs of two parts and a
 // weapon holder in the right hand. The bones are plain objects; onBone is called once per bone with the box
-// its body part fills, which is where meshes (or ragdoll colliders) are added.
+// its body part fills, which is where meshes (or ragdoll colliders) are added. The proportions set how broad
+// and thick the parts are (the standard figure unless given).
 public static class FigureBuilder
 {
     public const float StandardHeight = 1.8f;
 
-    public static FigureRig Build(GameObject root, float height = StandardHeight, Action<FigureBoneBox>? onBone = null)
+    // The standard head's height, which sets where the top of any head is.
+    private const float HeadTop = 0.26f;
+
+    public static FigureRig Build(GameObject root, float height = StandardHeight, Action<FigureBoneBox>? onBone = null) =>
+        Build(root, FigureProportions.Standard, height, onBone);
+
+    public static FigureRig Build(
+        GameObject root, FigureProportions proportions, float height = StandardHeight, Action<FigureBoneBox>? onBone = null)
     {
         ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(proportions);
         if (!float.IsFinite(height) || height <= 0f)
         {
             throw new ArgumentOutOfRangeException(nameof(height), height, "A figure needs a positive height.");
         }
+
+        proportions.Validate(nameof(proportions));
+        var p = proportions;
 
         var k = height / StandardHeight;
         var rig = root.GetComponent<FigureRig>() ?? root.AddComponent<FigureRig>();
@@ -33,23 +45,26 @@ public static class FigureBuilder
             return go.Transform;
         }
 
-        var pelvis = Bone(FigureBone.Pelvis, root.Transform, new(0f, 0.92f, 0f), new(0.32f, 0.16f, 0.2f), Vector3.Zero);
-        var torso = Bone(FigureBone.Torso, pelvis, new(0f, 0.08f, 0f), new(0.38f, 0.5f, 0.22f), new(0f, 0.25f, 0f));
-        Bone(FigureBone.Head, torso, new(0f, 0.52f, 0f), new(0.24f, 0.26f, 0.24f), new(0f, 0.13f, 0f));
+        var pelvis = Bone(FigureBone.Pelvis, root.Transform, new(0f, 0.92f, 0f), new(p.PelvisWidth, 0.16f, p.PelvisDepth), Vector3.Zero);
+        var torso = Bone(FigureBone.Torso, pelvis, new(0f, 0.08f, 0f), new(p.TorsoWidth, 0.5f, p.TorsoDepth), new(0f, 0.25f, 0f));
+        var headCenter = MathF.Min(p.HeadHeight / 2f, HeadTop - (p.HeadHeight / 2f));
+        Bone(FigureBone.Head, torso, new(0f, 0.52f, 0f), new(p.HeadWidth, p.HeadHeight, p.HeadWidth), new(0f, headCenter, 0f));
 
-        var upperArm = new Vector3(0.1f, 0.3f, 0.1f);
-        var lowerArm = new Vector3(0.09f, 0.28f, 0.09f);
-        var upperArmLeft = Bone(FigureBone.UpperArmLeft, torso, new(-0.25f, 0.47f, 0f), upperArm, new(0f, -0.15f, 0f));
+        var shoulder = p.ShoulderSpan / 2f;
+        var upperArm = new Vector3(p.UpperArmThickness, 0.3f, p.UpperArmThickness);
+        var lowerArm = new Vector3(p.LowerArmThickness, 0.28f, p.LowerArmThickness);
+        var upperArmLeft = Bone(FigureBone.UpperArmLeft, torso, new(-shoulder, 0.47f, 0f), upperArm, new(0f, -0.15f, 0f));
         Bone(FigureBone.LowerArmLeft, upperArmLeft, new(0f, -0.3f, 0f), lowerArm, new(0f, -0.14f, 0f));
-        var upperArmRight = Bone(FigureBone.UpperArmRight, torso, new(0.25f, 0.47f, 0f), upperArm, new(0f, -0.15f, 0f));
+        var upperArmRight = Bone(FigureBone.UpperArmRight, torso, new(shoulder, 0.47f, 0f), upperArm, new(0f, -0.15f, 0f));
         var lowerArmRight = Bone(FigureBone.LowerArmRight, upperArmRight, new(0f, -0.3f, 0f), lowerArm, new(0f, -0.14f, 0f));
         Bone(FigureBone.WeaponHolder, lowerArmRight, new(0f, -0.28f, 0f), Vector3.Zero, Vector3.Zero);
 
-        var upperLeg = new Vector3(0.14f, 0.44f, 0.14f);
-        var lowerLeg = new Vector3(0.12f, 0.44f, 0.12f);
-        var upperLegLeft = Bone(FigureBone.UpperLegLeft, pelvis, new(-0.1f, -0.04f, 0f), upperLeg, new(0f, -0.22f, 0f));
+        var hip = p.HipSpan / 2f;
+        var upperLeg = new Vector3(p.UpperLegThickness, 0.44f, p.UpperLegThickness);
+        var lowerLeg = new Vector3(p.LowerLegThickness, 0.44f, p.LowerLegThickness);
+        var upperLegLeft = Bone(FigureBone.UpperLegLeft, pelvis, new(-hip, -0.04f, 0f), upperLeg, new(0f, -0.22f, 0f));
         Bone(FigureBone.LowerLegLeft, upperLegLeft, new(0f, -0.44f, 0f), lowerLeg, new(0f, -0.22f, 0f));
-        var upperLegRight = Bone(FigureBone.UpperLegRight, pelvis, new(0.1f, -0.04f, 0f), upperLeg, new(0f, -0.22f, 0f));
+        var upperLegRight = Bone(FigureBone.UpperLegRight, pelvis, new(hip, -0.04f, 0f), upperLeg, new(0f, -0.22f, 0f));
         Bone(FigureBone.LowerLegRight, upperLegRight, new(0f, -0.44f, 0f), lowerLeg, new(0f, -0.22f, 0f));
 
         rig.CaptureRest();

@@ -22,6 +22,10 @@ internal static class PersonTemplateBuilder
     // The muzzle of a raised gun: bullets leave level, in front of the chest.
     private static readonly Vector3 s_firePoint = new(0.22f, 1.4f, 0.75f);
 
+    // The head the gear on it was first fitted to.
+    private static readonly Vector3 s_standardHeadSize = new(0.24f, 0.26f, 0.24f);
+    private static readonly Vector3 s_standardHeadCenter = new(0f, 0.13f, 0f);
+
     public static TPerson Build<TPerson>(PersonTemplateSettings settings)
         where TPerson : Person, new()
     {
@@ -46,11 +50,16 @@ internal static class PersonTemplateBuilder
 
         var look = settings.Look;
         var materials = new LookMaterials(look);
-        var rig = FigureBuilder.Build(root, FigureHeight, part => AddBone(part, materials));
+        var parts = new FigureBoneBox[FigurePose.BoneCount];
+        var rig = FigureBuilder.Build(root, FighterProportions.Figure, FigureHeight, part =>
+        {
+            parts[(int)part.Bone] = part;
+            AddBone(part, materials);
+        });
         var poser = root.AddComponent<FigurePoser>();
         poser.Animator = animator;
         poser.Rig = rig;
-        AddGear(rig, look, materials);
+        AddGear(parts, look, materials);
 
         var renderer = root.AddComponent<PersonRenderer>();
         renderer.Animator = animator;
@@ -139,62 +148,67 @@ internal static class PersonTemplateBuilder
         mesh.Transform.LocalScale = scale;
     }
 
-    private static void AddGear(FigureRig rig, PersonLook look, LookMaterials materials)
+    // Gear is laid out on the standard figure's parts and stretched to the parts this figure has.
+    private static void AddGear(FigureBoneBox[] parts, PersonLook look, LookMaterials materials)
     {
-        if (look.Headgear != null && rig.Head != null)
+        var head = parts[(int)FigureBone.Head];
+        if (look.Headgear != null)
         {
-            var cap = Primitives.CreateObject(PrimitiveType.Box, materials.Headgear, "Cap", rig.Head);
-            cap.Transform.LocalPosition = new Vector3(0f, 0.24f, 0.02f);
-            cap.Transform.LocalScale = new Vector3(0.27f, 0.08f, 0.29f);
-            var brim = Primitives.CreateObject(PrimitiveType.Box, materials.Headgear, "Brim", rig.Head);
-            brim.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.16f);
-            brim.Transform.LocalScale = new Vector3(0.22f, 0.03f, 0.12f);
+            OnHead(head, materials.Headgear, "Cap", new(0f, 0.24f, 0.02f), new(0.27f, 0.08f, 0.29f));
+            OnHead(head, materials.Headgear, "Brim", new(0f, 0.2f, 0.16f), new(0.22f, 0.03f, 0.12f));
         }
 
-        if (look.Hair is { } hair && rig.Head != null)
+        if (look.Hair is { } hair)
         {
-            var top = Primitives.CreateObject(PrimitiveType.Box, TemplatePalette.Solid("Hair", hair), "Hair", rig.Head);
-            top.Transform.LocalPosition = new Vector3(0f, 0.225f, -0.015f);
-            top.Transform.LocalScale = new Vector3(0.255f, 0.075f, 0.26f);
+            OnHead(head, TemplatePalette.Solid("Hair", hair), "Hair", new(0f, 0.225f, -0.015f), new(0.255f, 0.075f, 0.26f));
         }
 
-        var hand = rig.WeaponHolder;
-        if (look.Sword && hand != null)
+        var hand = parts[(int)FigureBone.WeaponHolder].Object.Transform;
+        if (look.Sword)
         {
             // The blade carries on the line of the forearm, so the slash sweeps it through the cone.
-            var blade = Primitives.CreateObject(PrimitiveType.Box, materials.Steel, "Blade", hand);
-            blade.Transform.LocalPosition = new Vector3(0f, -0.45f, 0.02f);
-            blade.Transform.LocalScale = new Vector3(0.035f, 0.74f, 0.07f);
-            var guard = Primitives.CreateObject(PrimitiveType.Box, materials.Gold, "Crossguard", hand);
-            guard.Transform.LocalPosition = new Vector3(0f, -0.07f, 0.02f);
-            guard.Transform.LocalScale = new Vector3(0.06f, 0.035f, 0.22f);
+            Add(PrimitiveType.Box, materials.Steel, "Blade", hand, new(0f, -0.45f, 0.02f), new(0.035f, 0.74f, 0.07f));
+            Add(PrimitiveType.Box, materials.Gold, "Crossguard", hand, new(0f, -0.07f, 0.02f), new(0.06f, 0.035f, 0.22f));
         }
 
-        if (look.HeldGunLength > 0f && hand != null)
+        if (look.HeldGunLength > 0f)
         {
-            var barrel = Primitives.CreateObject(PrimitiveType.Box, materials.Gunmetal, "Gun", hand);
-            barrel.Transform.LocalPosition = new Vector3(0f, -(look.HeldGunLength / 2f) + 0.02f, 0.03f);
-            barrel.Transform.LocalScale = new Vector3(0.07f, look.HeldGunLength, 0.09f);
-            var grip = Primitives.CreateObject(PrimitiveType.Box, materials.Gunmetal, "Grip", hand);
-            grip.Transform.LocalPosition = new Vector3(0f, -0.02f, -0.05f);
-            grip.Transform.LocalScale = new Vector3(0.06f, 0.08f, 0.12f);
+            var length = look.HeldGunLength;
+            Add(PrimitiveType.Box, materials.Gunmetal, "Gun", hand, new(0f, -(length / 2f) + 0.02f, 0.03f), new(0.07f, length, 0.09f));
+            Add(PrimitiveType.Box, materials.Gunmetal, "Grip", hand, new(0f, -0.02f, -0.05f), new(0.06f, 0.08f, 0.12f));
         }
-        else if (rig.Pelvis != null)
+        else
         {
-            var holster = Primitives.CreateObject(PrimitiveType.Box, materials.Gunmetal, "HolsteredGun", rig.Pelvis);
-            holster.Transform.LocalPosition = new Vector3(-0.2f, -0.04f, 0.02f);
-            holster.Transform.LocalScale = new Vector3(0.07f, 0.2f, 0.09f);
+            // On the hip, just outside the pelvis.
+            var pelvis = parts[(int)FigureBone.Pelvis];
+            var x = -(pelvis.Size.X / 2f) - 0.04f;
+            Add(PrimitiveType.Box, materials.Gunmetal, "HolsteredGun", pelvis.Object.Transform, new(x, -0.04f, 0.02f), new(0.07f, 0.2f, 0.09f));
         }
 
-        if (look.Shield && rig.LowerArmLeft != null)
+        if (look.Shield)
         {
-            var shield = Primitives.CreateObject(PrimitiveType.Box, materials.Shield, "Shield", rig.LowerArmLeft);
-            shield.Transform.LocalPosition = new Vector3(-0.09f, -0.14f, 0.04f);
-            shield.Transform.LocalScale = new Vector3(0.05f, 0.52f, 0.42f);
-            var boss = Primitives.CreateObject(PrimitiveType.Sphere, materials.Steel, "ShieldBoss", rig.LowerArmLeft);
-            boss.Transform.LocalPosition = new Vector3(-0.12f, -0.14f, 0.04f);
-            boss.Transform.LocalScale = new Vector3(0.05f, 0.1f, 0.1f);
+            // Strapped to the outside of the left forearm.
+            var forearm = parts[(int)FigureBone.LowerArmLeft];
+            var x = -(forearm.Size.X / 2f) - 0.045f;
+            var arm = forearm.Object.Transform;
+            Add(PrimitiveType.Box, materials.Shield, "Shield", arm, new(x, -0.14f, 0.04f), new(0.05f, 0.52f, 0.42f));
+            Add(PrimitiveType.Sphere, materials.Steel, "ShieldBoss", arm, new(x - 0.03f, -0.14f, 0.04f), new(0.05f, 0.1f, 0.1f));
         }
+    }
+
+    // A box placed for the standard head, moved and stretched to fit this head.
+    private static void OnHead(FigureBoneBox head, Material material, string name, Vector3 position, Vector3 scale)
+    {
+        var stretch = head.Size / s_standardHeadSize;
+        var placed = head.Center + ((position - s_standardHeadCenter) * stretch);
+        Add(PrimitiveType.Box, material, name, head.Object.Transform, placed, scale * stretch);
+    }
+
+    private static void Add(PrimitiveType type, Material material, string name, Transform parent, Vector3 position, Vector3 scale)
+    {
+        var piece = Primitives.CreateObject(type, material, name, parent);
+        piece.Transform.LocalPosition = position;
+        piece.Transform.LocalScale = scale;
     }
 
     private static HealthBar AddHealthBar(GameObject root, Color fillColor)

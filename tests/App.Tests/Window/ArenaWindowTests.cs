@@ -29,7 +29,7 @@ public sealed class ArenaWindowTests(ITestOutputHelper output)
 
         Assert.True(arena.Victim.IsDying, "the hero never struck the guard in front of it down");
         output.WriteLine($"the guard went down after {frames} frames");
-        host.RunFrames(90, Frame);
+        host.RunFrames(120, Frame);
 
         // Nobody saw the hero: the room is calm, and the body still lies there (it leaves 4 s after dying).
         Assert.Equal(0, arena.Level.Enemies.Alerts);
@@ -39,6 +39,8 @@ public sealed class ArenaWindowTests(ITestOutputHelper output)
         Assert.True(arena.Victim.IsAlive);
         var pelvis = arena.Victim.Ragdoll!.ChildBodies[0].Transform.Position;
         Assert.True(pelvis.Y < 0.45f, $"the body did not fall: pelvis at {pelvis}");
+        var fastest = arena.Victim.Ragdoll.ChildBodies.Max(body => body.Velocity.Length());
+        Assert.True(fastest < 0.05f, $"the body has not come to rest: a part still moves at {fastest} m/s");
 
         // The game's own cones agree with the picture to come: the watcher's stops at the inner wall and runs on
         // past its end, and no other cone reaches the points sampled.

@@ -61,7 +61,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
 
         // The hero in blue, the floor beside it a calm grey.
         var hero = window.Stage.Hero!.Transform.Position;
-        var heroColour = image.Sample(camera.WorldToScreenPoint(Torso(window.Stage.Hero!)), radius: 1);
+        var heroColour = image.Sample(camera.WorldToScreenPoint(Torso(window.Stage.Hero!, camera)), radius: 1);
         var floor = image.Sample(camera.WorldToScreenPoint(hero + new Vector3(-1.2f, 0f, 1.2f)));
         output.WriteLine($"level {level}: hero {heroColour}, floor {floor}");
         Assert.True(heroColour.Z > heroColour.X + 60f && heroColour.Z > heroColour.Y + 20f, $"hero {heroColour}");
@@ -72,7 +72,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         var cones = 0;
         foreach (var guard in view.EntityManager.FindEntities<Enemy>())
         {
-            var torso = camera.WorldToScreenPoint(Torso(guard));
+            var torso = camera.WorldToScreenPoint(Torso(guard, camera));
             if (!Shows(image, torso, 30f))
             {
                 continue;
@@ -97,8 +97,16 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         Assert.True(cones >= 1, $"no cone shows in level {level}");
     }
 
-    // The middle of the chest, where the uniform's colour is.
-    private static Vector3 Torso(Person person) => ShowcaseArena.OnBone(person, rig => rig.Torso, new Vector3(0f, 0.08f, 0f));
+    // Low on the chest, where the uniform's colour is, a little towards the camera: seen from this high the
+    // head covers the middle of the chest, whichever way the person faces.
+    private static Vector3 Torso(Person person, Camera camera)
+    {
+        const float towardsCamera = 0.1f;
+        var chest = ShowcaseArena.OnBone(person, rig => rig.Torso, new Vector3(0f, 0.08f, 0f));
+        var across = camera.Transform.Position - chest;
+        across.Y = 0f;
+        return chest + (Vector3.Normalize(across) * towardsCamera);
+    }
 
     // True when a screen point (origin at the bottom left) lies in front of the camera and inside the picture,
     // at least the margin away from its edges.

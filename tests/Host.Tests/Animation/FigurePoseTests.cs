@@ -185,6 +185,60 @@ public sealed class FigurePoseTests : EngineTest
         Assert.True(clone.Head!.IsChildOf(clone.Transform));
     }
 
+    [Fact]
+    public void Proportions_broaden_the_parts_but_keep_every_joint_height_and_the_top_of_the_head()
+    {
+        var broad = new FigureProportions
+        {
+            TorsoWidth = 0.5f, TorsoDepth = 0.3f, ShoulderSpan = 0.64f, HipSpan = 0.26f,
+            HeadWidth = 0.34f, HeadHeight = 0.34f, UpperArmThickness = 0.16f, LowerLegThickness = 0.18f,
+        };
+        var standardParts = new List<FigureBoneBox>();
+        var broadParts = new List<FigureBoneBox>();
+        var standard = FigureBuilder.Build(GameObject.CreateTemplate("Standard"), onBone: standardParts.Add);
+        var built = FigureBuilder.Build(GameObject.CreateTemplate("Broad"), broad, height: 0.9f, onBone: broadParts.Add);
+        FigureBoneBox Part(List<FigureBoneBox> parts, FigureBone bone) => parts.Single(p => p.Bone == bone);
+
+        // Half the height: every joint at half the standard height, and the parts' lengths (but the head's) halved too.
+        foreach (var bone in Enum.GetValues<FigureBone>())
+        {
+            Assert.Equal(standard[bone]!.Position.Y / 2f, built[bone]!.Position.Y, 4);
+            if (bone != FigureBone.Head)
+            {
+                Assert.Equal(Part(standardParts, bone).Size.Y / 2f, Part(broadParts, bone).Size.Y, 4);
+            }
+        }
+
+        Assert.True(Vector3.Distance(new Vector3(0.25f, 0.25f, 0.15f), Part(broadParts, FigureBone.Torso).Size) < 1e-5f);
+        Assert.Equal(0.16f, built.UpperArmRight!.Position.X, 4);
+        Assert.Equal(-0.065f, built.UpperLegLeft!.Position.X, 4);
+        Assert.Equal(0.08f, Part(broadParts, FigureBone.UpperArmLeft).Size.X, 4);
+        Assert.Equal(0.09f, Part(broadParts, FigureBone.LowerLegRight).Size.Z, 4);
+
+        // The taller head sinks into the shoulders rather than standing above the figure's height.
+        float Top(FigureRig rig, List<FigureBoneBox> parts)
+        {
+            var head = Part(parts, FigureBone.Head);
+            return rig.Head!.Position.Y + head.Center.Y + (head.Size.Y / 2f);
+        }
+
+        Assert.Equal(Top(standard, standardParts) / 2f, Top(built, broadParts), 4);
+        Assert.True(Part(broadParts, FigureBone.Head).Center.Y < Part(broadParts, FigureBone.Head).Size.Y / 2f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_part_without_a_positive_size_is_refused(float size)
+    {
+        var root = GameObject.CreateTemplate("Person");
+        Assert.Throws<ArgumentOutOfRangeException>(() => FigureBuilder.Build(root, new FigureProportions { HipSpan = size }));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FigureBuilder.Build(root, new FigureProportions { HeadHeight = size }));
+        Assert.Null(root.GetComponent<FigureRig>());
+    }
+
     private static void AssertSamePose(FigurePose expected, FigurePose actual)
     {
         for (var b = 0; b < FigurePose.BoneCount; b++)
