@@ -25,6 +25,30 @@ internal static class AnimationFixtures
             .Transition("Attack", "Idle", t => t.AtExitTime(1f))
             .Build();
 
+    // The path a button's zoom controller is loaded from at run time.
+    public const string ZoomControllerPath = "CV/Animations/Button/button_zoom_in";
+
+    // Writes a zoom controller data file under root: "Pressed" scales up to pressedScale in 0.25 s, "Normal" back to 1.
+    public static void WriteZoomController(string root, float pressedScale)
+    {
+        var file = Path.Combine(root, ZoomControllerPath + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, $$"""
+            {
+              "Name": "button_zoom_in",
+              "Parameters": [ { "Name": "Pressed", "Type": "Trigger" }, { "Name": "Normal", "Type": "Trigger" } ],
+              "States": [
+                { "Name": "Normal", "Clip": { "Name": "normal", "Length": 0, "ScaleKeys": [ { "Time": 0, "Scale": 1 } ] } },
+                { "Name": "Pressed", "Clip": { "Name": "zoom_in", "Length": 0.25, "ScaleKeys": [ { "Time": 0, "Scale": 1 }, { "Time": 0.25, "Scale": {{pressedScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } ] } }
+              ],
+              "Transitions": [
+                { "To": "Pressed", "Conditions": [ { "Parameter": "Pressed", "Mode": "IsTrue" } ] },
+                { "To": "Normal", "Conditions": [ { "Parameter": "Normal", "Mode": "IsTrue" } ] }
+              ]
+            }
+            """);
+    }
+
     // One state playing a clip, with a way out so the controller is valid.
     public static AnimatorController SingleClip(AnimationClip clip) =>
         AnimatorController.Create("Single")

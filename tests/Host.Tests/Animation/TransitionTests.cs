@@ -188,31 +188,16 @@ public sealed class TransitionTests : EngineTest
     public void A_controller_added_at_run_time_from_a_data_file_plays_its_scale_curve()
     {
         using var folder = new TempFolder();
-        var path = Path.Combine(folder.Path, "CV", "Animations", "Button");
-        Directory.CreateDirectory(path);
-        File.WriteAllText(Path.Combine(path, "button_zoom_in.json"), """
-            {
-              "Name": "button_zoom_in",
-              "Parameters": [ { "Name": "Pressed", "Type": "Trigger" }, { "Name": "Normal", "Type": "Trigger" } ],
-              "States": [
-                { "Name": "Normal", "Clip": { "Name": "normal", "Length": 0, "ScaleKeys": [ { "Time": 0, "Scale": 1 } ] } },
-                { "Name": "Pressed", "Clip": { "Name": "zoom_in", "Length": 0.25, "ScaleKeys": [ { "Time": 0, "Scale": 1 }, { "Time": 0.25, "Scale": 1.5 } ] } }
-              ],
-              "Transitions": [
-                { "To": "Pressed", "Conditions": [ { "Parameter": "Pressed", "Mode": "IsTrue" } ] },
-                { "To": "Normal", "Conditions": [ { "Parameter": "Normal", "Mode": "IsTrue" } ] }
-              ]
-            }
-            """);
+        WriteZoomController(folder.Path, pressedScale: 1.5f);
         Host.Resources.Resources.RootFolder = folder.Path;
         var button = new GameObject("PlayButton");
 
         var animator = button.AddComponent<Animator>();
-        animator.Controller = AnimatorController.Load("CV/Animations/Button/button_zoom_in");
+        animator.Controller = AnimatorController.Load(ZoomControllerPath);
         animator.SetTrigger("Pressed");
         Runner.Step(Frame);
 
-        Assert.Same(animator.Controller, Host.Resources.Resources.Load<AnimatorController>("CV/Animations/Button/button_zoom_in"));
+        Assert.Same(animator.Controller, Host.Resources.Resources.Load<AnimatorController>(ZoomControllerPath));
         Assert.Equal("Pressed", animator.CurrentStateName);
         Assert.Equal(new Vector3(1.25f), button.Transform.LocalScale);
 

@@ -3,6 +3,7 @@ using Host.Animation;
 using Host.Diagnostics;
 using Host.Input;
 using Host.Rendering;
+using Host.Tests.Animation;
 using Host.Tests.Objects;
 using Host.Tests.Storage;
 using Host.UI;
@@ -53,29 +54,14 @@ public sealed class ButtonAnimationTests : EngineTest
     {
         using var log = Log.Capture();
         using var folder = new TempFolder();
-        var path = Path.Combine(folder.Path, "CV", "Animations", "Button");
-        Directory.CreateDirectory(path);
-        File.WriteAllText(Path.Combine(path, "button_zoom_in.json"), """
-            {
-              "Name": "button_zoom_in",
-              "Parameters": [ { "Name": "Pressed", "Type": "Trigger" }, { "Name": "Normal", "Type": "Trigger" } ],
-              "States": [
-                { "Name": "Normal", "Clip": { "Name": "normal", "Length": 0, "ScaleKeys": [ { "Time": 0, "Scale": 1 } ] } },
-                { "Name": "Pressed", "Clip": { "Name": "zoom_in", "Length": 0.25, "ScaleKeys": [ { "Time": 0, "Scale": 1 }, { "Time": 0.25, "Scale": 1.2 } ] } }
-              ],
-              "Transitions": [
-                { "To": "Pressed", "Conditions": [ { "Parameter": "Pressed", "Mode": "IsTrue" } ] },
-                { "To": "Normal", "Conditions": [ { "Parameter": "Normal", "Mode": "IsTrue" } ] }
-              ]
-            }
-            """);
+        AnimationFixtures.WriteZoomController(folder.Path, pressedScale: 1.2f);
         Host.Resources.Resources.RootFolder = folder.Path;
 
         // Set up as a dialog does: the transition first, then an animator given the controller at run time.
         var button = _ui.Button("Play", s_centre, new Vector2(300, 120));
         button.Transition = ButtonTransition.Animation;
         var animator = button.GameObject.AddComponent<Animator>();
-        animator.Controller = AnimatorController.Load("CV/Animations/Button/button_zoom_in");
+        animator.Controller = AnimatorController.Load(AnimationFixtures.ZoomControllerPath);
 
         InputSystem.Queue.PointerDown(Mouse, s_centre, isTouch: false);
         Runner.RunSeconds(0.5f);
