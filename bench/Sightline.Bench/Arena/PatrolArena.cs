@@ -5,6 +5,7 @@ using Host.Core;
 using Host.Navigation;
 using Host.Objects;
 using Host.Rendering;
+using Sightline.Testing.Arena;
 
 namespace Sightline.Bench.Arena;
 

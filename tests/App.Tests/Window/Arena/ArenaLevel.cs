@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane;
 using Host.Objects;
+using Sightline.Testing.Arena;
 
 namespace App.Tests.Window.Arena;
 

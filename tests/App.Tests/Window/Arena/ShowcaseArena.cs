@@ -3,6 +3,7 @@ using Host.Animation.Figures;
 using Host.Navigation;
 using Host.Objects;
 using Host.Rendering;
+using Sightline.Testing.Arena;
 
 namespace App.Tests.Window.Arena;
 

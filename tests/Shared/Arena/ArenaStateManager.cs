@@ -1,6 +1,7 @@
+using App;
 using Corvane;
 
-namespace App.Tests.Window.Arena;
+namespace Sightline.Testing.Arena;
 
 /// <summary>Records how the level would have ended.</summary>
 internal sealed class ArenaStateManager : ObserverManager<StateObserver>, IStateManager
@@ -8,6 +9,9 @@ internal sealed class ArenaStateManager : ObserverManager<StateObserver>, IState
     public List<StateObserver.FailReason> Fails { get; } = [];
 
     public int Completes { get; private set; }
+
+    /// <summary>Every ending so far, completed or failed.</summary>
+    public int Endings => Completes + Fails.Count;
 
     public void ResetState()
     {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using App;
 using Corvane;
 
-namespace App.Tests.Window.Arena;
+namespace Sightline.Testing.Arena;
 
 /// <summary>The level's alert broadcast: every live enemy gets the position. Counts the alerts raised.</summary>
 internal sealed class ArenaEnemyManager(IEntityManager entities) : ObserverManager<EnemyObserver>, IEnemyManager

@@ -5,7 +5,7 @@ using Host.Physics;
 using Host.Rendering;
 using Layers = App.Layers;
 
-namespace App.Tests.Window.Arena;
+namespace Sightline.Testing.Arena;
 
 /// <summary>
 /// Drawn scenery that also counts in the game: a floor on the Ground layer that is walkable, and walls and crates

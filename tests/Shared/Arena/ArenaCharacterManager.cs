@@ -1,6 +1,7 @@
 using System.Numerics;
+using App;
 
-namespace App.Tests.Window.Arena;
+namespace Sightline.Testing.Arena;
 
 /// <summary>Holds the hero; nothing here moves it.</summary>
 internal sealed class ArenaCharacterManager : ICharacterManager

@@ -1,7 +1,7 @@
 using Corvane;
 using Host.Objects;
 
-namespace App.Tests.Window.Arena;
+namespace Sightline.Testing.Arena;
 
 /// <summary>Hands every engine frame's time to the level's entity manager, as the level view does.</summary>
 internal sealed class ArenaTicker : Behaviour
