@@ -2,6 +2,7 @@ using System.Numerics;
 using Host.Core;
 using Host.Desktop.Tests.Scenes;
 using Host.Headless;
+using Sightline.Testing;
 using Xunit.Abstractions;
 
 namespace Host.Desktop.Tests;
@@ -68,9 +69,7 @@ public sealed class LiveWorldTests(ITestOutputHelper output)
         runner.RunFrames(SettleFrames, Frame);
         var fanVersion = arena.Fan.Mesh.Version;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        runner.RunFrames(120, Frame);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => runner.RunFrames(120, Frame));
 
         Assert.True(arena.Fan.Mesh.Version > fanVersion, "the fan was not rebuilt");
         Assert.Equal(0, allocated);

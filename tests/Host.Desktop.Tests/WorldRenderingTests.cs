@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Host.Core;
 using Host.Desktop.Tests.Scenes;
+using Sightline.Testing;
 using Xunit.Abstractions;
 
 namespace Host.Desktop.Tests;
@@ -53,9 +54,7 @@ public sealed class WorldRenderingTests(ITestOutputHelper output)
         using var host = new DesktopHost(engine, TestWindow.Options);
         host.RunFrames(60, fixedDelta: 1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(120, fixedDelta: 1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => host.RunFrames(120, fixedDelta: 1f / 60f));
 
         Assert.Equal(0, allocated);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sightline.Testing;
 
 namespace App.Tests.Control;
 
@@ -19,13 +20,15 @@ public sealed class TickAllocationTests
             world.Entities.ProcessUpdate(0.02f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = Allocations.During(() =>
         {
-            world.Entities.ProcessUpdate(0.02f);
-        }
+            for (var i = 0; i < 1000; i++)
+            {
+                world.Entities.ProcessUpdate(0.02f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(world.Hero.Transform.Position.X > 30f);
         Assert.True(spawned.IsAlive);
     }

@@ -1,3 +1,5 @@
+using Sightline.Testing;
+
 namespace App.Tests.EndToEnd;
 
 public sealed class SteadyFrameTests
@@ -9,13 +11,14 @@ public sealed class SteadyFrameTests
         using var run = new GameRun("--level", "2", "--seconds", "30");
         Assert.True(run.StepUntil(() => run.View.ElapsedTime > 10f));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++)
+        var allocated = Allocations.During(() =>
         {
-            run.Game.Step();
-        }
+            for (var i = 0; i < 240; i++)
+            {
+                run.Game.Step();
+            }
+        });
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(LevelView.State.Playing, run.View.CurrentState);
         Assert.Equal(0, allocated);
     }

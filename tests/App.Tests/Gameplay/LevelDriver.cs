@@ -1,12 +1,15 @@
 using Corvane;
 using Host.Core;
 using Host.Objects;
+using Sightline.Testing;
 
 namespace App.Tests.Gameplay;
 
 /// <summary>Hands each engine frame's time to the level's entity manager unless paused, as the level view does, and can count what the ticks allocate.</summary>
 internal sealed class LevelDriver : Behaviour
 {
+    private Action? _tick;
+
     public IEntityManager? EntityManager { get; set; }
 
     public bool IsPaused { get; set; }
@@ -22,11 +25,17 @@ internal sealed class LevelDriver : Behaviour
             return;
         }
 
-        var before = CountAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0L;
-        EntityManager.ProcessUpdate(Time.DeltaTime);
         if (CountAllocations)
         {
-            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            // Made once, so counting does not itself leave garbage behind every frame.
+            _tick ??= Tick;
+            AllocatedBytes += Allocations.During(_tick);
+        }
+        else
+        {
+            Tick();
         }
     }
+
+    private void Tick() => EntityManager!.ProcessUpdate(Time.DeltaTime);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Tests.Gameplay;
+using Sightline.Testing;
 
 namespace App.Tests.Persons;
 
@@ -76,9 +77,8 @@ public sealed class PresentationTests
         var view = guard.GetComponent<GuardAlertView>()!;
         Assert.True(arena.RunUntil(() => view.IsAlarmed, maxSeconds: 1f));
         arena.RunSeconds(3f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        arena.RunSeconds(2f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = Allocations.During(() => arena.RunSeconds(2f));
+        Assert.Equal(0, allocated);
         Assert.True(view.Outline!.GameObject.ActiveInHierarchy);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Tests.Gameplay;
+using Sightline.Testing;
 
 namespace App.Tests.Persons;
 
@@ -18,8 +19,7 @@ public sealed class SteadyFrameTests
 
         // Long enough for every list and cache on the way to reach its working size.
         arena.RunSeconds(6f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        arena.RunSeconds(3f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = Allocations.During(() => arena.RunSeconds(3f));
+        Assert.Equal(0, allocated);
     }
 }

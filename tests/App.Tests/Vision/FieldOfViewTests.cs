@@ -2,6 +2,7 @@ using System.Numerics;
 using Host.Headless;
 using Host.Objects;
 using Host.Physics;
+using Sightline.Testing;
 
 namespace App.Tests.Vision;
 
@@ -125,14 +126,16 @@ public sealed class FieldOfViewTests
         view.DrawVisionCone();
         view.FindVisibleTarget();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = Allocations.During(() =>
         {
-            view.DrawVisionCone();
-            view.FindVisibleTarget();
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                view.DrawVisionCone();
+                view.FindVisibleTarget();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private static FieldOfView Eye(float range, float degrees, int resolution = 120)

@@ -1,5 +1,6 @@
 using Corvane;
 using Corvane.Engine.Tests.Fixtures;
+using Sightline.Testing;
 
 namespace Corvane.Engine.Tests.Performance;
 
@@ -31,13 +32,13 @@ public sealed class TickAllocationTests
         }
 
         const int Ticks = 1000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Ticks; i++)
+        var allocated = Allocations.During(() =>
         {
-            world.Manager.ProcessUpdate(0.02f);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < Ticks; i++)
+            {
+                world.Manager.ProcessUpdate(0.02f);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal((200 + Ticks) * (long)EntityCount, hookCalls);

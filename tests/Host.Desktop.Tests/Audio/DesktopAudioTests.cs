@@ -2,6 +2,7 @@ using Host.Audio;
 using Host.Core;
 using Host.Desktop.Audio;
 using Host.Diagnostics;
+using Sightline.Testing;
 using Xunit.Abstractions;
 using static Host.Desktop.Tests.Audio.MenuSounds;
 
@@ -81,13 +82,15 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
             Step(engine, 3);
 
             // Keeping the tune streaming costs nothing on the heap.
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 600; i++)
+            var allocated = Allocations.During(() =>
             {
-                backend.Advance(Frame);
-            }
+                for (var i = 0; i < 600; i++)
+                {
+                    backend.Advance(Frame);
+                }
+            });
 
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, allocated);
             Assert.Equal(1, backend.CountSoundingOnDevice());
 
             device.Dispose();

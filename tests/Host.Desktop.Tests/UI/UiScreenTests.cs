@@ -4,6 +4,7 @@ using Host.Core;
 using Host.Desktop.UI;
 using Host.Input;
 using Host.UI;
+using Sightline.Testing;
 using Xunit.Abstractions;
 
 namespace Host.Desktop.Tests.UI;
@@ -172,9 +173,7 @@ public sealed class UiScreenTests(ITestOutputHelper output)
         using var ui = DesktopUi.Install(host);
         host.RunFrames(30, fixedDelta: 1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(120, fixedDelta: 1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => host.RunFrames(120, fixedDelta: 1f / 60f));
 
         Assert.Equal(0, allocated);
     }

@@ -2,6 +2,7 @@ using Host.Animation;
 using Host.Animation.Figures;
 using Host.Objects;
 using Host.Tests.Objects;
+using Sightline.Testing;
 using static Host.Tests.Animation.AnimationFixtures;
 
 namespace Host.Tests.Animation;
@@ -24,9 +25,7 @@ public sealed class AnimationAllocationTests : EngineTest
         }
 
         Runner.RunFrames(120, Frame);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Runner.RunFrames(240, Frame);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => Runner.RunFrames(240, Frame));
 
         Assert.Equal(0, allocated);
         Assert.All(receivers, r => Assert.True(r.Attacks > 10, $"{r.Attacks}"));

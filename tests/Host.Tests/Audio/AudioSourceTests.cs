@@ -2,6 +2,7 @@ using Host.Audio;
 using Host.Diagnostics;
 using Host.Headless;
 using Host.Objects;
+using Sightline.Testing;
 
 namespace Host.Tests.Audio;
 
@@ -270,22 +271,24 @@ public sealed class AudioSourceTests
             _source.PlayOneShot(shot);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = Allocations.During(() =>
         {
-            _source.PlayOneShot(shot, 0.5f);
-            _source.Volume = (i % 10) / 10f;
-            if (i % 25 == 0)
+            for (var i = 0; i < 100; i++)
             {
-                _source.Play();
+                _source.PlayOneShot(shot, 0.5f);
+                _source.Volume = (i % 10) / 10f;
+                if (i % 25 == 0)
+                {
+                    _source.Play();
+                }
+
+                Step(1);
+                _ = _source.IsPlaying;
+                _ = _source.Time;
             }
+        });
 
-            Step(1);
-            _ = _source.IsPlaying;
-            _ = _source.Time;
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(_source.IsPlaying);
     }
 

@@ -1,6 +1,7 @@
 using Host.Core;
 using Host.Objects;
 using Host.Tests.Objects;
+using Sightline.Testing;
 
 namespace Host.Tests.Core;
 
@@ -24,13 +25,22 @@ public sealed class AllocationTests : EngineTest
         Engine.AddSystem(FramePhase.Draw, new NoopSystem());
         Runner.RunFrames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Runner.RunFrames(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => Runner.RunFrames(100));
 
         Assert.Equal(0, allocated);
         Assert.Equal(110, root.Transform.GetChild(999).GetComponent<Mover>()!.Frames);
     }
+
+    // The meter the steady-state checks stand on must still see a real allocation, however small.
+    [Fact]
+    public void The_allocation_meter_counts_what_the_action_allocates_and_nothing_else()
+    {
+        Assert.Equal(0, Allocations.During(() => { }));
+        Assert.InRange(Allocations.During(() => s_sink = new byte[1000]), 1000, 1100);
+        Assert.InRange(Allocations.During(() => s_sink = new object()), 24, 32);
+    }
+
+    private static object? s_sink;
 
     private sealed class Mover : Behaviour
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Host.Navigation;
 using Host.Objects;
 using Host.Tests.Objects;
+using Sightline.Testing;
 
 namespace Host.Tests.Navigation;
 
@@ -268,9 +269,7 @@ public sealed class NavAgentTests : EngineTest
         }
 
         Runner.RunFrames(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Runner.RunFrames(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => Runner.RunFrames(100));
 
         Assert.Equal(0, allocated);
         Assert.All(agents, a => Assert.NotEqual(Vector3.Zero, a.Velocity));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Navigation;
+using Sightline.Testing;
 
 namespace Host.Tests.Navigation;
 
@@ -138,18 +139,20 @@ public sealed class PathFindingTests
         var to = new Vector3(3f, 0f, 0.5f);
         WithWall.FindPath(from, to, _corners);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        var allocated = Allocations.During(() =>
         {
-            WithWall.FindPath(from, to with { Z = i * 0.1f }, _corners);
-            WithWall.FindPath(from, new Vector3(-15f, 0f, 2f), _corners);
-            WithWall.MoveAlongSurface(from, to);
-            WithWall.MoveAlongSurface(new Vector3(0f, 0f, 5f), new Vector3(30f, 0f, 5f)); // probes the diagonals
-            WithWall.Raycast(from, to, out _);
-            WithWall.SamplePosition(Vector3.Zero, 1f, out _);
-        }
+            for (var i = 0; i < 50; i++)
+            {
+                WithWall.FindPath(from, to with { Z = i * 0.1f }, _corners);
+                WithWall.FindPath(from, new Vector3(-15f, 0f, 2f), _corners);
+                WithWall.MoveAlongSurface(from, to);
+                WithWall.MoveAlongSurface(new Vector3(0f, 0f, 5f), new Vector3(30f, 0f, 5f)); // probes the diagonals
+                WithWall.Raycast(from, to, out _);
+                WithWall.SamplePosition(Vector3.Zero, 1f, out _);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(PathStatus.Complete, WithWall.FindPath(from, to, _corners));
     }
 }

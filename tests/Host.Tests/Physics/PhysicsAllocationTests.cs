@@ -3,6 +3,7 @@ using Host.Core;
 using Host.Objects;
 using Host.Physics;
 using Host.Tests.Objects;
+using Sightline.Testing;
 using static Host.Physics.Physics;
 
 namespace Host.Tests.Physics;
@@ -48,14 +49,14 @@ public sealed class PhysicsAllocationTests : EngineTest
 
         var contactsBefore = counter;
         var blockedBefore = cones.Sum(c => c.Blocked);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 200; frame++)
+        var allocated = Allocations.During(() =>
         {
-            Push(pushed, frame);
-            Runner.Step();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var frame = 0; frame < 200; frame++)
+            {
+                Push(pushed, frame);
+                Runner.Step();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(counter > contactsBefore, "the pushed ball keeps landing");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Rendering;
+using Sightline.Testing;
 
 namespace Host.Tests.Rendering;
 
@@ -98,13 +99,15 @@ public sealed class MeshTests
         }
 
         Build(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 200; frame++)
+        var allocated = Allocations.During(() =>
         {
-            Build(2 + (frame % 119));
-        }
+            for (var frame = 0; frame < 200; frame++)
+            {
+                Build(2 + (frame % 119));
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(2 + (199 % 119), mesh.VertexCount - 1);
     }
 

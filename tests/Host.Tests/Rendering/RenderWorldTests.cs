@@ -3,6 +3,7 @@ using Host.Core;
 using Host.Objects;
 using Host.Rendering;
 using Host.Tests.Objects;
+using Sightline.Testing;
 
 namespace Host.Tests.Rendering;
 
@@ -108,9 +109,7 @@ public sealed class RenderWorldTests : EngineTest
         RenderWorld.Current.Backend = backend;
         Runner.RunFrames(130);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Runner.RunFrames(200);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => Runner.RunFrames(200));
 
         Assert.Equal(0, allocated);
         Assert.Equal(61, backend.Opaque + backend.Transparent);

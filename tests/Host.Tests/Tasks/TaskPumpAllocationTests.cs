@@ -1,4 +1,5 @@
 using Host.Tasks;
+using Sightline.Testing;
 
 namespace Host.Tests.Tasks;
 
@@ -13,9 +14,7 @@ public sealed class TaskPumpAllocationTests
         var distant = withDistantDelay ? GameTask.Delay(1_000_000) : null;
         main.Steps(100);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        main.Steps(1000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => main.Steps(1000));
 
         Assert.Equal(0, allocated);
         Assert.Equal(withDistantDelay, distant is { IsCompleted: false });

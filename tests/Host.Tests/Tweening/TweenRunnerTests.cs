@@ -2,6 +2,7 @@ using System.Numerics;
 using Host.Core;
 using Host.Objects;
 using Host.Tweening;
+using Sightline.Testing;
 
 namespace Host.Tests.Tweening;
 
@@ -61,9 +62,7 @@ public sealed class TweenRunnerTests : TweenTest
             .SetLoops(-1);
         Play(1f, 1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(5f, 1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => Play(5f, 1f / 60f));
 
         Assert.Equal(0, allocated);
         Assert.Equal(53, Tweens.ActiveCount);

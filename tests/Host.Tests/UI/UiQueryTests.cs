@@ -3,6 +3,7 @@ using Host.Input;
 using Host.Objects;
 using Host.Tests.Objects;
 using Host.UI;
+using Sightline.Testing;
 
 namespace Host.Tests.UI;
 
@@ -88,9 +89,7 @@ public sealed class UiQueryTests : EngineTest
         ScriptedInput.KeyDown(KeyCode.Right);
         Runner.RunFrames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Runner.RunFrames(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => Runner.RunFrames(100));
 
         Assert.Equal(0, allocated);
         Assert.Equal(new Vector2(1, 0), stick.Direction);
