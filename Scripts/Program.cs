@@ -1,7 +1,12 @@
+using System.Globalization;
 using App;
 using Host.Diagnostics;
 using Host.Input;
 using Host.Storage;
+
+// Number text in logs, transcripts, reports and saved files reads the same on every machine, whatever its locale.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 
 CommandLine options;
 try

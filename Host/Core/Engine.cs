@@ -1,4 +1,3 @@
-using System.Globalization;
 using Host.Diagnostics;
 using Host.Objects;
 using Host.Resources;
@@ -25,11 +24,6 @@ public sealed class Engine
         Resources = new ResourceRegistry(options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         Pump = new TaskPump(() => Clock.Time);
         s_current = this;
-
-        // Number text in logs, transcripts and saved files must read the same on every machine, whatever its
-        // locale: threads that did not choose a culture of their own format in the invariant one.
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
     }
 
     // Made on first use when nobody created one.

@@ -1,8 +1,8 @@
 namespace Host.Mathematics;
 
 /// <summary>
-/// The engine's global random source, used from the main thread. Unseeded in a normal run; tests seed it
-/// to get a repeatable sequence.
+/// The engine's global random source, used from the main thread. Unseeded in a normal run; headless runs,
+/// recorded runs and tests seed it to get a repeatable sequence.
 /// </summary>
 public static class GlobalRandom
 {
@@ -20,7 +20,7 @@ public static class GlobalRandom
     /// <summary>A float between <paramref name="min"/> and <paramref name="maxInclusive"/>, both bounds reachable.</summary>
     public static float Range(float min, float maxInclusive) => RangeAt(min, maxInclusive, Value);
 
-    /// <summary>Restarts the sequence from <paramref name="seed"/>; the same seed gives the same draws. For tests.</summary>
+    /// <summary>Restarts the sequence from <paramref name="seed"/>; the same seed gives the same draws.</summary>
     public static void Seed(int seed) => s_random = new Random(seed);
 
     internal static float ValueAt(int step) => step / (float)ValueSteps;

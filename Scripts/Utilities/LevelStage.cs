@@ -175,7 +175,8 @@ public sealed class LevelStage : Behaviour
             // Without a level there is nothing to play: say so on the screen and in the log, and stop here.
             LoadError = e.Message;
             Log.Error(Line($"could not be built: {e.Message}"));
-            ShowBanner("LEVEL NOT AVAILABLE", "Its level file could not be read. See the log for why.");
+            Log.Exception(e);
+            ShowBanner("LEVEL NOT AVAILABLE", "It could not be built. See the log for why.");
             return;
         }
 

@@ -3,7 +3,9 @@ using Host.Desktop;
 using Host.Desktop.Audio;
 using Host.Desktop.UI;
 using Host.Diagnostics;
+using Host.Headless;
 using Host.Input;
+using Host.Mathematics;
 using Host.Storage;
 
 namespace App;
@@ -33,6 +35,11 @@ public static class WindowGame
         // The sound device when the machine has one; otherwise the same game, silent.
         using var audio = DesktopAudio.Install(host);
         var recorder = recording ? InputRecorder.Attach(engine) : null;
+        if (recording)
+        {
+            // A headless replay starts its random source from this seed: the coins must burst the same way.
+            GlobalRandom.Seed(HeadlessRunner.RandomSeed);
+        }
 
         Game.Start(store, options.LevelIndex);
         if (options.ScriptFile != null)

@@ -188,14 +188,32 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         return local - (_background.AnchorMax * size) + (baseRect.Pivot * size);
     }
 
-    // The press, drag and release of a finger other than the one driving the stick never reach it, not even a
-    // subclass's overrides: a second finger must not move the base of a floating stick or put it back on lifting.
-    internal bool TakesPointer(EventTriggerType kind, PointerEventData eventData) => kind switch
+    // The UI's events come in through the handler interfaces. The press, drag and release of a finger other than
+    // the one driving the stick stop here, before a subclass's overrides: a second finger must not move the base
+    // of a floating stick or put it back on lifting.
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
-        EventTriggerType.PointerDown => !_pointerHeld || eventData.PointerId == _pointerId,
-        EventTriggerType.Drag or EventTriggerType.PointerUp => _pointerHeld && eventData.PointerId == _pointerId,
-        _ => true,
-    };
+        if (!_pointerHeld || eventData.PointerId == _pointerId)
+        {
+            OnPointerDown(eventData);
+        }
+    }
+
+    void IDragHandler.OnDrag(PointerEventData eventData)
+    {
+        if (_pointerHeld && eventData.PointerId == _pointerId)
+        {
+            OnDrag(eventData);
+        }
+    }
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData)
+    {
+        if (_pointerHeld && eventData.PointerId == _pointerId)
+        {
+            OnPointerUp(eventData);
+        }
+    }
 
     // Keys and scripted directions, once a frame after the pointer events.
     internal void PollStick(InputState input)

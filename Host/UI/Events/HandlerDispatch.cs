@@ -59,7 +59,7 @@ internal static class HandlerDispatch
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (!Accepts(component, kind) || (component is Joystick joystick && !joystick.TakesPointer(kind, data)))
+            if (!Accepts(component, kind))
             {
                 continue;
             }

@@ -19,7 +19,8 @@ public sealed class ProgramRunTests : IDisposable
         var first = Sightline("--headless", "--level", "1", "--script", script, "--data", data, "--report", report);
         var summary = RunReport.Parse(File.ReadAllText(report));
         File.Delete(report);
-        var second = Sightline("--headless", "--level", "1", "--script", script, "--data", data, "--report", report);
+        // The second run on a machine that writes decimal commas: the transcript must not change.
+        var second = SightlineIn("de_DE.UTF-8", "--headless", "--level", "1", "--script", script, "--data", data, "--report", report);
 
         Assert.Equal(0, first.ExitCode);
         Assert.Equal(first.Output, second.Output);
@@ -76,9 +77,14 @@ public sealed class ProgramRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static (int ExitCode, string Output, string Error) Sightline(params string[] args) => Sightline(noDisplay: false, args);
+    private static (int ExitCode, string Output, string Error) Sightline(params string[] args) => Run(noDisplay: false, locale: null, args);
 
-    private static (int ExitCode, string Output, string Error) Sightline(bool noDisplay, params string[] args)
+    private static (int ExitCode, string Output, string Error) Sightline(bool noDisplay, params string[] args) => Run(noDisplay, locale: null, args);
+
+    // The game on a machine set to another locale.
+    private static (int ExitCode, string Output, string Error) SightlineIn(string locale, params string[] args) => Run(noDisplay: false, locale, args);
+
+    private static (int ExitCode, string Output, string Error) Run(bool noDisplay, string? locale, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -90,6 +96,12 @@ public sealed class ProgramRunTests : IDisposable
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        if (locale != null)
+        {
+            start.Environment["LANG"] = locale;
+            start.Environment["LC_ALL"] = locale;
         }
 
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sightline.dll"));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Host.Core;
 using Host.Diagnostics;
 using Host.Objects;
@@ -143,28 +142,6 @@ public sealed class FrameTests : EngineTest
     }
 
     [Fact]
-    public void A_new_engine_makes_number_text_culture_free_on_threads_that_chose_no_culture()
-    {
-        var previous = CultureInfo.DefaultThreadCurrentCulture;
-        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        comma.NumberFormat.NumberDecimalSeparator = ",";
-        CultureInfo.DefaultThreadCurrentCulture = comma;
-        try
-        {
-            Assert.Equal("1,5", OnFreshThread(() => $"{1.5f}"));
-
-            _ = new Engine();
-
-            Assert.Equal("1.5", OnFreshThread(() => $"{1.5f}"));
-            Assert.Equal(0.25, OnFreshThread(() => double.Parse("0.25")));
-        }
-        finally
-        {
-            CultureInfo.DefaultThreadCurrentCulture = previous;
-        }
-    }
-
-    [Fact]
     public void Delays_started_in_a_frame_are_counted_by_the_engine_stepping_it_even_when_a_newer_engine_exists()
     {
         var starter = new DelayStarter();
@@ -177,15 +154,6 @@ public sealed class FrameTests : EngineTest
         Assert.Same(Engine.Pump, TaskPump.Current);
         Assert.True(starter.Delay!.IsCompletedSuccessfully);
         Assert.Equal(0, newer.Pump.PendingDelays);
-    }
-
-    private static T OnFreshThread<T>(Func<T> work)
-    {
-        var result = default(T)!;
-        var thread = new Thread(() => result = work());
-        thread.Start();
-        thread.Join();
-        return result;
     }
 
     private static async Task Continuation()
