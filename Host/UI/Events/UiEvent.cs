@@ -6,48 +6,20 @@ namespace Host.UI;
 // from the next run; a failing listener is logged and the others still run.
 public sealed class UiEvent
 {
-    private readonly List<Action> _listeners = [];
-    private Action[] _snapshot = [];
-    private bool _dirty;
+    private readonly ListenerList<Action> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _dirty = true;
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
     // Removes the last registration of the listener; false when it was not registered.
-    public bool RemoveListener(Action listener)
-    {
-        var index = _listeners.LastIndexOf(listener);
-        if (index < 0)
-        {
-            return false;
-        }
+    public bool RemoveListener(Action listener) => _listeners.Remove(listener);
 
-        _listeners.RemoveAt(index);
-        _dirty = true;
-        return true;
-    }
-
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _dirty = true;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
-        if (_dirty)
-        {
-            _snapshot = [.. _listeners];
-            _dirty = false;
-        }
-
-        var listeners = _snapshot;
+        var listeners = _listeners.Snapshot();
         for (var i = 0; i < listeners.Length; i++)
         {
             try

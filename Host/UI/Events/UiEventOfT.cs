@@ -5,47 +5,20 @@ namespace Host.UI;
 // UiEvent with an argument.
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> _listeners = [];
-    private Action<T>[] _snapshot = [];
-    private bool _dirty;
+    private readonly ListenerList<Action<T>> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _dirty = true;
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public bool RemoveListener(Action<T> listener)
-    {
-        var index = _listeners.LastIndexOf(listener);
-        if (index < 0)
-        {
-            return false;
-        }
+    // Removes the last registration of the listener; false when it was not registered.
+    public bool RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
-        _listeners.RemoveAt(index);
-        _dirty = true;
-        return true;
-    }
-
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _dirty = true;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke(T argument)
     {
-        if (_dirty)
-        {
-            _snapshot = [.. _listeners];
-            _dirty = false;
-        }
-
-        var listeners = _snapshot;
+        var listeners = _listeners.Snapshot();
         for (var i = 0; i < listeners.Length; i++)
         {
             try
