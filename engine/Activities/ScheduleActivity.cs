@@ -5,11 +5,14 @@ public sealed class ScheduleActivity : IActivity
 {
     private readonly IScheduleManager _scheduleManager;
 
+    /// <summary>Wraps the scheduler whose entries are to be advanced each tick.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="scheduleManager"/> is null.</exception>
     public ScheduleActivity(IScheduleManager scheduleManager)
     {
         ArgumentNullException.ThrowIfNull(scheduleManager);
         _scheduleManager = scheduleManager;
     }
 
+    /// <inheritdoc/>
     public void ProcessUpdate(float delta) => _scheduleManager.ProcessUpdate(delta);
 }

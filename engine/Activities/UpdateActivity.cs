@@ -5,12 +5,15 @@ public sealed class UpdateActivity : IActivity
 {
     private readonly IEntityManager _manager;
 
+    /// <summary>Wraps the manager whose update components are to run each tick.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="manager"/> is null.</exception>
     public UpdateActivity(IEntityManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
         _manager = manager;
     }
 
+    /// <inheritdoc/>
     public void ProcessUpdate(float delta)
     {
         var components = _manager.FindComponents<UpdateComponent>();

@@ -9,12 +9,16 @@ public class UpdateComponent : EntityComponent
     private readonly List<Action<float>> _updateCallbacks = new(1);
     private float _timeMultiplier = 1f;
 
+    /// <summary>Scale applied to the tick length before the callbacks see it (1 = real simulation time, 0 = frozen). Not reset when a pooled object is reused.</summary>
     public float TimeMultiplier
     {
         get => _timeMultiplier;
         set => _timeMultiplier = value;
     }
 
+    /// <summary>Adds a callback that receives the scaled tick length in seconds. Callbacks cannot be removed.</summary>
+    /// <returns>This component, so registrations can be chained.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="callback"/> is null.</exception>
     public UpdateComponent OnUpdate(Action<float> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);

@@ -16,24 +16,32 @@ public sealed class IdMap<TValue>
     private int _end;
     private int _freeHead = -1;
 
+    /// <summary>Creates an empty map with room for <paramref name="capacity"/> entries before it grows (at least one).</summary>
     public IdMap(int capacity = 4)
     {
         _slots = new Slot[Math.Max(capacity, 1)];
     }
 
+    /// <summary>Number of entries stored.</summary>
     public int Count => _slotsById.Count;
 
     /// <summary>Upper bound (exclusive) of the slots to walk with <see cref="IsOccupied"/>.</summary>
     public int SlotCount => _end;
 
+    /// <summary>Whether <paramref name="slot"/> (0 to <see cref="SlotCount"/> - 1) holds an entry.</summary>
+    /// <exception cref="IndexOutOfRangeException"><paramref name="slot"/> is outside the table.</exception>
     public bool IsOccupied(int slot) => _slots[slot].Next == Occupied;
 
+    /// <summary>The id stored in an occupied slot; undefined for a free slot.</summary>
     public int IdAt(int slot) => _slots[slot].Id;
 
+    /// <summary>The value stored in an occupied slot; default for a free slot.</summary>
     public TValue ValueAt(int slot) => _slots[slot].Value;
 
+    /// <summary>Whether an entry with <paramref name="id"/> is stored.</summary>
     public bool ContainsId(int id) => _slotsById.ContainsKey(id);
 
+    /// <summary>Looks up the value stored for <paramref name="id"/>; false (and default) when there is none.</summary>
     public bool TryGetValue(int id, out TValue value)
     {
         if (_slotsById.TryGetValue(id, out var slot))
@@ -46,6 +54,8 @@ public sealed class IdMap<TValue>
         return false;
     }
 
+    /// <summary>Stores a new entry in the most recently freed slot, or at the end when none is free.</summary>
+    /// <exception cref="ArgumentException">An entry with <paramref name="id"/> already exists.</exception>
     public void Add(int id, TValue value)
     {
         if (_slotsById.ContainsKey(id))
@@ -73,8 +83,10 @@ public sealed class IdMap<TValue>
         _slotsById.Add(id, slot);
     }
 
+    /// <summary>Removes the entry with <paramref name="id"/> and frees its slot; false when there was none.</summary>
     public bool Remove(int id) => Remove(id, out _);
 
+    /// <summary>Removes the entry with <paramref name="id"/>, handing back its value; false (and default) when there was none.</summary>
     public bool Remove(int id, out TValue value)
     {
         if (!_slotsById.Remove(id, out var slot))
@@ -89,6 +101,7 @@ public sealed class IdMap<TValue>
         return true;
     }
 
+    /// <summary>Removes every entry and forgets the free slots, so the next addition takes slot 0.</summary>
     public void Clear()
     {
         Array.Clear(_slots, 0, _end);

@@ -17,12 +17,19 @@ public class Entity : Behaviour, IEntity
     private bool _isActive;
     private bool _isDestroying;
 
+    /// <summary>The locator of the world the entity was begun in.</summary>
+    /// <exception cref="ArgumentNullException">The entity is not begun (before <see cref="Begin"/> or after <see cref="End"/>).</exception>
     public IServiceLocator ServiceLocator => _serviceLocator ?? throw new ArgumentNullException();
 
+    /// <summary>True between <see cref="Begin"/> and <see cref="End"/>, and false from the moment <see cref="Kill"/> succeeds.</summary>
     public bool IsAlive => _isActive && !_isDestroying;
 
+    /// <inheritdoc/>
     public object? GetEntityComponent(Type type) => GameObject.GetComponent(type);
 
+    /// <summary>Called by the entity manager when the entity joins its world: stores the locator and the destroyer, then tells the observers (begin). Not for game code.</summary>
+    /// <param name="serviceLocator">The world's locator.</param>
+    /// <param name="destroyer">Queues the entity's removal; called once by <see cref="Kill"/>.</param>
     public void Begin(IServiceLocator serviceLocator, Action destroyer)
     {
         _serviceLocator = serviceLocator;
@@ -32,6 +39,7 @@ public class Entity : Behaviour, IEntity
         _observerManager.DispatchEvent(BeginDispatcher);
     }
 
+    /// <summary>Called by the entity manager when the entity leaves its world: tells the observers (end), then forgets the locator and destroyer so a pooled instance starts clean. Not for game code.</summary>
     public void End()
     {
         _observerManager.DispatchEvent(EndDispatcher);
@@ -57,9 +65,12 @@ public class Entity : Behaviour, IEntity
         return true;
     }
 
+    /// <inheritdoc/>
     public int AddObserver(EntityObserver observer) => _observerManager.AddObserver(observer);
 
+    /// <inheritdoc/>
     public bool RemoveObserver(int id) => _observerManager.RemoveObserver(id);
 
+    /// <inheritdoc/>
     public void DispatchEvent(Action<EntityObserver> dispatcher) => _observerManager.DispatchEvent(dispatcher);
 }

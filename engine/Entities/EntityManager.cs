@@ -29,6 +29,13 @@ public class EntityManager : ObserverManager<EntityManagerObserver>, IEntityMana
     private IEntity? _eventEntity;
 
     /// <param name="cachedComponents">Component types to keep lists of; the update hook is always added.</param>
+    /// <summary>Creates an empty world. Each frame's time is cut into ticks of <paramref name="maxTimeStep"/>; a remainder of at least <paramref name="minTimeStep"/> runs as one shorter tick, a smaller one waits for the next frame.</summary>
+    /// <param name="serviceLocator">Handed to each entity when it begins.</param>
+    /// <param name="poolManager">Makes and takes back entity instances.</param>
+    /// <param name="maxTimeStep">The full tick length in seconds; positive and finite.</param>
+    /// <param name="minTimeStep">The shortest remainder tick in seconds; zero or positive and finite.</param>
+    /// <exception cref="ArgumentNullException">An argument is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">A time step is outside its range, NaN or infinite.</exception>
     public EntityManager(
         IServiceLocator serviceLocator,
         IPoolManager poolManager,
@@ -71,12 +78,17 @@ public class EntityManager : ObserverManager<EntityManagerObserver>, IEntityMana
         _dispatchRemoved = observer => observer.OnEntityRemoved?.Invoke(_eventEntity!);
     }
 
+    /// <inheritdoc/>
     public IReadOnlyList<IEntity> Entities => _entities;
 
+    /// <inheritdoc/>
     public IReadOnlyList<T> FindEntities<T>() where T : class => _listCache.GetItems<T>();
 
+    /// <inheritdoc/>
     public IReadOnlyList<T> FindComponents<T>() where T : class => _listCache.GetItems<T>();
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="type"/> is null.</exception>
     public IEntity CreateEntity(Type type, Action<IEntity>? initializer)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -86,12 +98,15 @@ public class EntityManager : ObserverManager<EntityManagerObserver>, IEntityMana
         return entity;
     }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="activity"/> is null.</exception>
     public void AddActivity(IActivity activity)
     {
         ArgumentNullException.ThrowIfNull(activity);
         _activities.Add(activity);
     }
 
+    /// <inheritdoc/>
     public void ProcessUpdate(float delta)
     {
         _accumulatedTime += delta;

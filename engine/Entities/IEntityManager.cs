@@ -8,6 +8,7 @@ namespace Corvane;
 [Service(typeof(IEntityManager))]
 public interface IEntityManager : IObserverManager<EntityManagerObserver>
 {
+    /// <summary>Every live entity, in the order they were added (until removals move the last into a hole).</summary>
     IReadOnlyList<IEntity> Entities { get; }
 
     /// <summary>Live entities whose class is or derives from <typeparamref name="T"/>.</summary>
@@ -19,6 +20,7 @@ public interface IEntityManager : IObserverManager<EntityManagerObserver>
     /// <summary>Returns the entity at once; while the manager is busy it is added only when the running step returns.</summary>
     IEntity CreateEntity(Type type, Action<IEntity>? initializer);
 
+    /// <summary>Appends a step to every tick; steps run in the order added. Add them before the first update.</summary>
     void AddActivity(IActivity activity);
 
     /// <summary>Advances the world by a frame's time in fixed ticks.</summary>

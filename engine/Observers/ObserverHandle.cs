@@ -5,6 +5,9 @@ public sealed class ObserverHandle : IDisposable
 {
     private readonly List<Action> _rollbacks = new();
 
+    /// <summary>Registers <paramref name="observer"/> with <paramref name="manager"/> and remembers how to undo it.</summary>
+    /// <returns>This handle, so registrations can be chained.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="manager"/> is null.</exception>
     public ObserverHandle AddObserver<T>(IObserverManager<T> manager, T observer) where T : class
     {
         ArgumentNullException.ThrowIfNull(manager);

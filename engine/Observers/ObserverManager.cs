@@ -3,11 +3,13 @@ using Corvane.Internal;
 
 namespace Corvane;
 
+/// <summary>Observers kept in slot order (see <see cref="Corvane.Internal.IdMap{TValue}"/>); an event walks a snapshot. Not thread-safe.</summary>
 public class ObserverManager<T> : IObserverManager<T> where T : class
 {
     private readonly IdMap<T> _observers = new();
     private int _counter;
 
+    /// <inheritdoc/>
     public virtual int AddObserver(T observer)
     {
         var id = _counter++;
@@ -15,6 +17,7 @@ public class ObserverManager<T> : IObserverManager<T> where T : class
         return id;
     }
 
+    /// <inheritdoc/>
     public virtual bool RemoveObserver(int id) => _observers.Remove(id);
 
     /// <summary>

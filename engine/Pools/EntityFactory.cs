@@ -17,6 +17,8 @@ public class EntityFactory : Asset, IComponentFactory
     /// <summary>The template list, in the order requests are matched against it.</summary>
     public IList<GameObject?> Prefabs => _prefabs;
 
+    /// <summary>Clones the component of <paramref name="type"/> on the first matching template (a new object, active as the template is).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="type"/> is null, or no template has such a component.</exception>
     public Component Create(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);

@@ -13,9 +13,12 @@ public interface IScheduleManager
     /// <summary>Runs on every pass with the pass's delta.</summary>
     IScheduleEntry ScheduleUpdate(Action<IScheduleEntry, float> action);
 
+    /// <summary>Cancels the entry with <paramref name="id"/>; an unknown or expired id is ignored. During a pass it takes effect when the pass ends.</summary>
     void Clear(int id);
 
+    /// <summary>Cancels every entry; during a pass it takes effect when the pass ends.</summary>
     void ClearAll();
 
+    /// <summary>Runs a pass: advances every entry by <paramref name="delta"/> seconds and fires the due ones. Not re-entrant.</summary>
     void ProcessUpdate(float delta);
 }

@@ -14,27 +14,36 @@ public sealed class ScheduleManager : IScheduleManager
     private int _counter;
     private int _locker;
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="action"/> is null.</exception>
     public IScheduleEntry Schedule(float interval, Action<IScheduleEntry> action) =>
         Enqueue(ScheduleCommandKind.AddLoop, interval, action);
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="action"/> is null.</exception>
     public IScheduleEntry ScheduleOnce(float delay, Action<IScheduleEntry> action) =>
         Enqueue(ScheduleCommandKind.AddOnce, delay, action);
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="action"/> is null.</exception>
     public IScheduleEntry ScheduleUpdate(Action<IScheduleEntry, float> action) =>
         Enqueue(ScheduleCommandKind.AddUpdate, 0f, action);
 
+    /// <inheritdoc/>
     public void Clear(int id)
     {
         _commands.Enqueue(new ScheduleCommand(ScheduleCommandKind.Cancel, id, 0f, null, null));
         RunCommands();
     }
 
+    /// <inheritdoc/>
     public void ClearAll()
     {
         _commands.Enqueue(new ScheduleCommand(ScheduleCommandKind.CancelAll, 0, 0f, null, null));
         RunCommands();
     }
 
+    /// <summary>Runs a pass: advances every entry by <paramref name="delta"/> seconds in slot order, fires the due ones, drops the expired ones, then runs the adds and cancels queued meanwhile. Not re-entrant.</summary>
     public void ProcessUpdate(float delta)
     {
         for (var slot = 0; slot < _entries.SlotCount; slot++)

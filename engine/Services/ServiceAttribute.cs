@@ -4,6 +4,7 @@ namespace Corvane;
 [AttributeUsage(AttributeTargets.Interface, AllowMultiple = false, Inherited = false)]
 public sealed class ServiceAttribute : Attribute
 {
+    /// <summary>Names the service <paramref name="name"/>.</summary>
     public ServiceAttribute(string name)
     {
         Name = name;
@@ -16,5 +17,6 @@ public sealed class ServiceAttribute : Attribute
         Name = type.FullName ?? throw new ArgumentNullException(nameof(type), "Missing full name");
     }
 
+    /// <summary>The name implementations are registered and looked up under.</summary>
     public string Name { get; }
 }

@@ -2,6 +2,7 @@ using Corvane.Internal;
 
 namespace Corvane;
 
+/// <summary>A dictionary of services by name. Not thread-safe; use from the game thread.</summary>
 public sealed class ServiceLocator : IServiceLocator
 {
     private static ServiceLocator? _sharedInstance;
@@ -12,6 +13,9 @@ public sealed class ServiceLocator : IServiceLocator
     /// <summary>The global locator; a new locator is empty and never falls back to this one.</summary>
     public static IServiceLocator Instance => _sharedInstance ??= new ServiceLocator();
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="service"/> is null.</exception>
+    /// <exception cref="InvalidOperationException">The service's class implements no interface with a service name.</exception>
     public void Provide<T>(T service) where T : class
     {
         ArgumentNullException.ThrowIfNull(service);
@@ -20,8 +24,12 @@ public sealed class ServiceLocator : IServiceLocator
         _services.Add(name, service);
     }
 
+    /// <inheritdoc/>
     public T Resolve<T>() where T : class => (T)Resolve(typeof(T));
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException">An argument is null.</exception>
+    /// <exception cref="InvalidOperationException">A member carries more than one inject mark, or a member for <paramref name="tag"/> names a service that is not registered.</exception>
     public void ResolveInjection<T>(T value, string tag) where T : class
     {
         ArgumentNullException.ThrowIfNull(value);

@@ -4,6 +4,7 @@ namespace Corvane;
 [Service(typeof(IDataManager))]
 public interface IDataManager
 {
+    /// <summary>Prepares the storage; await it once before the first <see cref="Get{T}"/> or <see cref="Set{T}"/>.</summary>
     Task Initialize();
 
     /// <summary>The record stored under <paramref name="key"/>, or <paramref name="defaultValue"/> itself when there is none.</summary>

@@ -13,6 +13,8 @@ public sealed class JsonDataManager : IDataManager
     {
     }
 
+    /// <summary>Keeps the records in <paramref name="store"/>.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="store"/> is null.</exception>
     public JsonDataManager(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
@@ -36,5 +38,6 @@ public sealed class JsonDataManager : IDataManager
         return JsonText.Deserialize<T>(text)!;
     }
 
+    /// <summary>Stores <paramref name="value"/> as JSON text under <paramref name="key"/>; the store decides when it reaches disk.</summary>
     public void Set<T>(string key, T value) => Store.SetString(key, JsonText.Serialize(value));
 }

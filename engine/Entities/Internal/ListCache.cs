@@ -12,6 +12,8 @@ public sealed class ListCache : IListCache
     private readonly IList _items;
     private readonly Dictionary<object, int> _indices = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Creates an empty list typed to <paramref name="type"/>.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="type"/> is null.</exception>
     public ListCache(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -19,8 +21,13 @@ public sealed class ListCache : IListCache
         _items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(type))!;
     }
 
+    /// <inheritdoc/>
     public IList GetItems() => _items;
 
+    /// <summary>Appends an item.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="item"/> is null.</exception>
+    /// <exception cref="IndexOutOfRangeException">The item is already in the list.</exception>
+    /// <exception cref="ArgumentException">The item is not of the list's type.</exception>
     public void AddItem(object item)
     {
         ArgumentNullException.ThrowIfNull(item);
@@ -33,6 +40,9 @@ public sealed class ListCache : IListCache
         _items.Add(item);
     }
 
+    /// <summary>Removes an item by moving the last item into its place (constant time, order not kept).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="item"/> is null.</exception>
+    /// <exception cref="IndexOutOfRangeException">The item is not in the list.</exception>
     public void RemoveItem(object item)
     {
         ArgumentNullException.ThrowIfNull(item);

@@ -9,10 +9,13 @@ public sealed class TypeListCache : ITypeListCache
     private readonly TypeNameCache _nameCache = new();
     private readonly Dictionary<string, ListCache> _caches = new();
 
+    /// <inheritdoc/>
     public List<T> GetItems<T>() => (List<T>)GetCache(typeof(T)).GetItems();
 
+    /// <inheritdoc/>
     public void AddItem(Type type, object item) => GetCache(type).AddItem(item);
 
+    /// <inheritdoc/>
     public void RemoveItem(Type type, object item) => GetCache(type).RemoveItem(item);
 
     private ListCache GetCache(Type type)

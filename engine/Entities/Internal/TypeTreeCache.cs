@@ -9,11 +9,14 @@ public sealed class TypeTreeCache<T> : ITypeTreeCache
     private readonly bool _inclusive;
     private readonly Dictionary<Type, Type[]> _cache = new();
 
+    /// <summary>Creates an empty cache; <paramref name="inclusive"/> puts <typeparamref name="T"/> itself at the root of every chain that reaches it.</summary>
     public TypeTreeCache(bool inclusive)
     {
         _inclusive = inclusive;
     }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="type"/> is null.</exception>
     public IReadOnlyList<Type> GetTree(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);

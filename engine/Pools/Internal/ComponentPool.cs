@@ -2,12 +2,15 @@ using Host.Objects;
 
 namespace Corvane.Internal;
 
+/// <summary>One <see cref="StaticComponentPool"/> per requested type, made on first request.</summary>
 public sealed class ComponentPool : IComponentPool
 {
     private readonly IComponentFactory _factory;
     private readonly IComponentDestroyer _destroyer;
     private readonly Dictionary<Type, StaticComponentPool> _pools = new();
 
+    /// <summary>Creates an empty pool over <paramref name="factory"/>; <paramref name="destroyer"/> sees each released object.</summary>
+    /// <exception cref="ArgumentNullException">An argument is null.</exception>
     public ComponentPool(IComponentFactory factory, IComponentDestroyer destroyer)
     {
         ArgumentNullException.ThrowIfNull(factory);
@@ -16,6 +19,8 @@ public sealed class ComponentPool : IComponentPool
         _destroyer = destroyer;
     }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="type"/> is null.</exception>
     public (Component Instance, Action Release) Create(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);

@@ -14,6 +14,8 @@ public sealed class StaticComponentPool : IStaticComponentPool
     private readonly List<ComponentPoolIndexer> _activeInstances = new();
     private readonly List<ComponentPoolIndexer> _inactiveInstances = new();
 
+    /// <summary>Creates an empty pool of <paramref name="type"/>, made by <paramref name="factory"/>.</summary>
+    /// <exception cref="ArgumentNullException">An argument is null.</exception>
     public StaticComponentPool(Type type, IComponentFactory factory, IComponentDestroyer destroyer)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -24,6 +26,7 @@ public sealed class StaticComponentPool : IStaticComponentPool
         _destroyer = destroyer;
     }
 
+    /// <inheritdoc/>
     public (Component Instance, Action Release) Create()
     {
         if (_inactiveInstances.Count == 0)

@@ -8,6 +8,8 @@ public sealed class ViewComponentFactory : IComponentFactory
     private readonly IComponentFactory _factory;
     private readonly Transform _view;
 
+    /// <summary>Wraps <paramref name="factory"/> so new objects go under <paramref name="view"/>.</summary>
+    /// <exception cref="ArgumentNullException">An argument is null.</exception>
     public ViewComponentFactory(IComponentFactory factory, Transform view)
     {
         ArgumentNullException.ThrowIfNull(factory);
@@ -16,6 +18,7 @@ public sealed class ViewComponentFactory : IComponentFactory
         _view = view;
     }
 
+    /// <inheritdoc/>
     public Component Create(Type type)
     {
         var instance = _factory.Create(type);

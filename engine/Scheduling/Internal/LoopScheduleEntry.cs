@@ -8,6 +8,7 @@ public sealed class LoopScheduleEntry : BaseScheduleEntry
     private readonly IScheduleEntry _handle;
     private float _accumulatedDelta;
 
+    /// <summary>Creates a repeating entry that calls <paramref name="action"/> with <paramref name="handle"/> every <paramref name="interval"/> seconds.</summary>
     public LoopScheduleEntry(IScheduleManager manager, int id, float interval, Action<IScheduleEntry> action, IScheduleEntry handle)
         : base(manager, id)
     {
@@ -16,8 +17,10 @@ public sealed class LoopScheduleEntry : BaseScheduleEntry
         _handle = handle;
     }
 
+    /// <inheritdoc/>
     public override float Duration => 0f;
 
+    /// <inheritdoc/>
     public override void ProcessUpdate(float delta)
     {
         base.ProcessUpdate(delta);

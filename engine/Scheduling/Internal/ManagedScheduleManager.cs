@@ -10,12 +10,15 @@ public sealed class ManagedScheduleManager : IScheduleManager
     private readonly IScheduleManager _manager;
     private readonly HashSet<int> _ids = new();
 
+    /// <summary>Wraps <paramref name="manager"/>.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="manager"/> is null.</exception>
     public ManagedScheduleManager(IScheduleManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
         _manager = manager;
     }
 
+    /// <inheritdoc/>
     public IScheduleEntry Schedule(float interval, Action<IScheduleEntry> action)
     {
         var entry = _manager.Schedule(interval, action);
@@ -23,6 +26,7 @@ public sealed class ManagedScheduleManager : IScheduleManager
         return entry;
     }
 
+    /// <inheritdoc/>
     public IScheduleEntry ScheduleOnce(float delay, Action<IScheduleEntry> action)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -35,6 +39,7 @@ public sealed class ManagedScheduleManager : IScheduleManager
         return entry;
     }
 
+    /// <inheritdoc/>
     public IScheduleEntry ScheduleUpdate(Action<IScheduleEntry, float> action)
     {
         var entry = _manager.ScheduleUpdate(action);
@@ -42,12 +47,14 @@ public sealed class ManagedScheduleManager : IScheduleManager
         return entry;
     }
 
+    /// <inheritdoc/>
     public void Clear(int id)
     {
         _manager.Clear(id);
         _ids.Remove(id);
     }
 
+    /// <summary>Cancels only the entries scheduled through this view.</summary>
     public void ClearAll()
     {
         foreach (var id in _ids)
@@ -58,6 +65,7 @@ public sealed class ManagedScheduleManager : IScheduleManager
         _ids.Clear();
     }
 
+    /// <summary>Does nothing: the wrapped scheduler's owner advances time.</summary>
     public void ProcessUpdate(float delta)
     {
     }

@@ -1,5 +1,6 @@
 namespace Corvane.Internal;
 
+/// <summary>Fires its action once, in the first pass that brings its elapsed time to the delay, then expires.</summary>
 public sealed class OnceScheduleEntry : BaseScheduleEntry
 {
     private readonly float _delay;
@@ -7,6 +8,7 @@ public sealed class OnceScheduleEntry : BaseScheduleEntry
     private readonly IScheduleEntry _handle;
     private float _accumulatedDelta;
 
+    /// <summary>Creates a one-shot entry that calls <paramref name="action"/> with <paramref name="handle"/> after <paramref name="delay"/> seconds.</summary>
     public OnceScheduleEntry(IScheduleManager manager, int id, float delay, Action<IScheduleEntry> action, IScheduleEntry handle)
         : base(manager, id)
     {
@@ -15,8 +17,10 @@ public sealed class OnceScheduleEntry : BaseScheduleEntry
         _handle = handle;
     }
 
+    /// <inheritdoc/>
     public override float Duration => _delay;
 
+    /// <inheritdoc/>
     public override void ProcessUpdate(float delta)
     {
         base.ProcessUpdate(delta);
