@@ -6,15 +6,20 @@ using Host.Tasks;
 
 namespace Host.Core;
 
-// The ambient engine: objects, scenes, resources, the clock, the task pump and the frame systems. The static
-// facades (Time, Resources, SceneLoader, EngineObject) go through Current; a new Engine starts from nothing and
-// becomes Current. One thread steps it, with the main-thread synchronization context installed while it does.
+/// <summary>
+/// The ambient engine: objects, scenes, resources, the clock, the task pump and the frame systems. The static
+/// facades (<see cref="Time"/>, resources, scene loading, object creation) go through <see cref="Current"/>; a new
+/// engine starts from nothing and becomes current. One thread steps it, with the main-thread synchronization
+/// context installed while it does. Not thread-safe.
+/// </summary>
 public sealed class Engine
 {
     private static Engine? s_current;
 
     private readonly SystemList _systems = new();
 
+    /// <summary>Creates an engine with empty worlds and makes it <see cref="Current"/>.</summary>
+    /// <param name="options">Clock and resource settings; null for the defaults.</param>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -26,19 +31,22 @@ public sealed class Engine
         s_current = this;
     }
 
-    // Made on first use when nobody created one.
+    /// <summary>The engine the static facades use: the last one created or stepped. Reading it when none exists creates one.</summary>
     public static Engine Current
     {
         get => s_current ?? new Engine();
     }
 
+    /// <summary>Frames stepped so far; the first <see cref="Step"/> makes it 1.</summary>
     public long FrameCount => Clock.FrameCount;
 
+    /// <summary>Whether the application is paused (see <see cref="SetApplicationPaused"/>).</summary>
     public bool IsApplicationPaused { get; private set; }
 
-    // The phase running now, or null between frames.
+    /// <summary>The phase running now, or null between frames.</summary>
     public FramePhase? CurrentPhase { get; private set; }
 
+    /// <summary>The main-thread task pump: continuations posted from the game thread run in the <see cref="FramePhase.Tasks"/> phase.</summary>
     public TaskPump Pump { get; }
 
     internal FrameClock Clock { get; }
@@ -49,11 +57,15 @@ public sealed class Engine
 
     internal ResourceRegistry Resources { get; }
 
+    /// <summary>Registers <paramref name="system"/> to run in <paramref name="phase"/> after the engine's own work and the systems registered before it. A change made during a phase shows from its next run.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="system"/> is null.</exception>
+    /// <exception cref="InvalidOperationException"><paramref name="system"/> is already registered for <paramref name="phase"/>.</exception>
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems.Add(phase, system);
 
+    /// <summary>Unregisters <paramref name="system"/> from <paramref name="phase"/>; false if it was not registered there.</summary>
     public bool RemoveSystem(FramePhase phase, IFrameSystem system) => _systems.Remove(phase, system);
 
-    // Behaviours hear OnApplicationPause at once; while paused DeltaTime is 0, so game time and delays stand still.
+    /// <summary>Pauses or resumes the application. Behaviours hear OnApplicationPause at once and <see cref="ApplicationPauseChanged"/> is raised; while paused the frame delta is 0, so game time and delays stand still. Setting the current state again does nothing.</summary>
     public void SetApplicationPaused(bool paused)
     {
         if (IsApplicationPaused == paused)
@@ -66,10 +78,16 @@ public sealed class Engine
         ApplicationPauseChanged?.Invoke(paused);
     }
 
-    // For backends that hold outside state across a pause (device sound keeps playing unless told).
+    /// <summary>Raised with the new state when <see cref="SetApplicationPaused"/> changes it; for backends that hold outside state across a pause (device sound keeps playing unless told).</summary>
     public event Action<bool>? ApplicationPauseChanged;
 
-    // One whole frame. In each phase the engine's own work comes first, then the phase's systems.
+    /// <summary>
+    /// Runs one whole frame, phase by phase in <see cref="FramePhase"/> order; in each phase the engine's own work comes
+    /// first, then the phase's systems. An exception from a system is logged and the frame goes on. Makes this engine
+    /// <see cref="Current"/>.
+    /// </summary>
+    /// <param name="frameDelta">Real seconds since the last frame; clamped to 0..<see cref="EngineOptions.MaxDeltaTime"/>, and a NaN or infinite value counts as 0.</param>
+    /// <exception cref="InvalidOperationException">Called from inside a frame.</exception>
     public void Step(float frameDelta)
     {
         if (CurrentPhase != null)

@@ -1,15 +1,17 @@
 namespace Host.Core;
 
+/// <summary>Settings an engine is created with.</summary>
 public sealed class EngineOptions
 {
-    // Folder of the data files; defaults to Resources next to the executable.
+    /// <summary>Folder of the data files; null means Resources next to the executable.</summary>
     public string? ResourcesRoot { get; init; }
 
-    // Longest frame the clock accepts, so a stall never runs a burst of fixed steps.
+    /// <summary>Longest frame in seconds the clock accepts, so a stall never runs a burst of fixed steps; not positive means 0.25.</summary>
     public float MaxDeltaTime { get; init; } = 0.25f;
 
+    /// <summary>Length of a fixed step in seconds; not positive means 0.02.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;
 
-    // Stored for the desktop loop; -1 means as fast as the display allows.
+    /// <summary>Frames per second the desktop loop aims at; -1 means as fast as the display allows. Stored only.</summary>
     public int TargetFrameRate { get; init; } = -1;
 }

@@ -1,9 +1,9 @@
 namespace Host.Core;
 
-// The clock of the current engine's frame.
+/// <summary>The clock of the current engine's frame. Every member reads <see cref="Engine.Current"/>.</summary>
 public static class Time
 {
-    // The frame's delta (the fixed step inside the FixedStep phase), capped at MaxDeltaTime, 0 while paused.
+    /// <summary>The frame's delta in seconds (the fixed step inside the <see cref="FramePhase.FixedStep"/> phase), capped at <see cref="MaxDeltaTime"/>, 0 while paused.</summary>
     public static float DeltaTime
     {
         get
@@ -13,27 +13,33 @@ public static class Time
         }
     }
 
-    // The capped frame delta, also while paused.
+    /// <summary>The capped frame delta in seconds, also while paused.</summary>
     public static float UnscaledDeltaTime => Engine.Current.Clock.UnscaledDeltaTime;
 
-    // Game seconds since the engine started; does not advance while paused.
+    /// <summary>Game seconds since the engine started; does not advance while paused.</summary>
     public static float TimeSinceStart => (float)Engine.Current.Clock.Time;
 
+    /// <summary>Game seconds since the engine started, in double precision.</summary>
     public static double TimeAsDouble => Engine.Current.Clock.Time;
 
+    /// <summary>Real seconds since the engine started (sum of capped deltas, paused frames included).</summary>
     public static float UnscaledTime => (float)Engine.Current.Clock.UnscaledTime;
 
+    /// <summary>Frames stepped so far.</summary>
     public static long FrameCount => Engine.Current.Clock.FrameCount;
 
+    /// <summary>Longest frame delta in seconds the clock accepts.</summary>
     public static float MaxDeltaTime => Engine.Current.Clock.MaxDeltaTime;
 
+    /// <summary>Length of a fixed step in seconds.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Set to zero, a negative number or NaN.</exception>
     public static float FixedDeltaTime
     {
         get => Engine.Current.Clock.FixedDeltaTime;
         set => Engine.Current.Clock.FixedDeltaTime = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be positive.");
     }
 
-    // Stored here; the desktop loop honours it. -1 means unlimited.
+    /// <summary>Frames per second the desktop loop aims at; -1 means unlimited. Stored here; the desktop loop honours it.</summary>
     public static int TargetFrameRate
     {
         get => Engine.Current.Clock.TargetFrameRate;

@@ -18,10 +18,13 @@ public static class Log
     /// <summary>When set (the default), lines are written to standard output.</summary>
     public static bool Echo { get; set; } = true;
 
+    /// <summary>Writes an info line; <paramref name="stackTrace"/> appends the caller's stack. Safe from any thread.</summary>
     public static void Info(string message, bool stackTrace = false) => Write(LogLevel.Info, message, stackTrace);
 
+    /// <summary>Writes a line prefixed "Warning: "; <paramref name="stackTrace"/> appends the caller's stack. Safe from any thread.</summary>
     public static void Warning(string message, bool stackTrace = false) => Write(LogLevel.Warning, message, stackTrace);
 
+    /// <summary>Writes a line prefixed "Error: "; <paramref name="stackTrace"/> appends the caller's stack. Safe from any thread.</summary>
     public static void Error(string message, bool stackTrace = false) => Write(LogLevel.Error, message, stackTrace);
 
     /// <summary>An error line with the exception's type, message and stack (inner exceptions included).</summary>

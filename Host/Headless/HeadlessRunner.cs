@@ -3,24 +3,32 @@ using Host.Mathematics;
 
 namespace Host.Headless;
 
-// The frame loop without a window: steps its engine with fixed deltas as fast as the CPU allows.
+/// <summary>The frame loop without a window: steps its engine with fixed deltas as fast as the CPU allows. Creating one creates a new current engine and reseeds the global random source.</summary>
 public sealed class HeadlessRunner
 {
+    /// <summary>The frame length used when none is given: 1/60 s.</summary>
     public const float DefaultDelta = 1f / 60f;
 
-    // Every run starts the global random source from this seed, so the same input gives the same run.
+    /// <summary>Every run starts the global random source from this seed, so the same input gives the same run.</summary>
     public const int RandomSeed = 0;
 
+    /// <summary>Creates a new engine (it becomes current) and seeds the global random source with <see cref="RandomSeed"/>.</summary>
+    /// <param name="options">The engine's settings; null for the defaults.</param>
     public HeadlessRunner(EngineOptions? options = null)
     {
         Engine = new Engine(options);
         GlobalRandom.Seed(RandomSeed);
     }
 
+    /// <summary>The engine this runner steps.</summary>
     public Engine Engine { get; }
 
+    /// <summary>Steps one frame of <paramref name="delta"/> seconds.</summary>
+    /// <exception cref="InvalidOperationException">Called from inside a frame.</exception>
     public void Step(float delta = DefaultDelta) => Engine.Step(delta);
 
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="frames"/> is negative.</exception>
     public void RunFrames(int frames, float delta = DefaultDelta)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
@@ -30,7 +38,10 @@ public sealed class HeadlessRunner
         }
     }
 
-    // Steps until the condition holds (checked before every frame and after the last); false on time-out.
+    /// <summary>Steps frames of <paramref name="delta"/> seconds until <paramref name="condition"/> holds, checking it before every frame and after the last.</summary>
+    /// <returns>True when the condition held; false when <paramref name="maxFrames"/> frames ran and it still does not.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="condition"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="maxFrames"/> is negative.</exception>
     public bool RunUntil(Func<bool> condition, int maxFrames, float delta = DefaultDelta)
     {
         ArgumentNullException.ThrowIfNull(condition);
@@ -48,7 +59,8 @@ public sealed class HeadlessRunner
         return condition();
     }
 
-    // Enough frames of the given delta to cover the seconds.
+    /// <summary>Steps enough frames of <paramref name="delta"/> seconds to cover <paramref name="seconds"/> (none for zero or less).</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="delta"/> is zero or negative.</exception>
     public void RunSeconds(float seconds, float delta = DefaultDelta)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(delta);

@@ -15,8 +15,13 @@ public static class JsonText
     /// <summary>The shared, frozen options; build on a copy of them when a caller needs a variation.</summary>
     public static JsonSerializerOptions Options { get; } = CreateOptions();
 
+    /// <summary>The compact JSON text of <paramref name="value"/> as its static type <typeparamref name="T"/>.</summary>
+    /// <exception cref="NotSupportedException">The type cannot be written (a cycle, an unsupported member type).</exception>
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>The compact JSON text of <paramref name="value"/> as <paramref name="type"/>; null gives "null".</summary>
+    /// <exception cref="ArgumentException"><paramref name="value"/> is not a <paramref name="type"/>.</exception>
+    /// <exception cref="NotSupportedException">The type cannot be written.</exception>
     public static string Serialize(object? value, Type type) => JsonSerializer.Serialize(value, type, Options);
 
     /// <exception cref="JsonException">The text is not valid JSON for <typeparamref name="T"/>.</exception>

@@ -3,6 +3,7 @@ namespace Host.Mathematics;
 /// <summary>Scalar helpers with the thresholds game code relies on.</summary>
 public static class FloatMath
 {
+    /// <summary>Radians per degree.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
 
     /// <summary>Degrees per radian, with the precision the unsigned angle uses.</summary>
@@ -15,17 +16,21 @@ public static class FloatMath
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
+    /// <summary><paramref name="value"/> limited to [<paramref name="min"/>, <paramref name="max"/>]; with min above max the result is min for low values and max for high ones. NaN passes through.</summary>
     public static float Clamp(float value, float min, float max) =>
         value < min ? min : value > max ? max : value;
 
+    /// <summary><paramref name="value"/> limited to [<paramref name="min"/>, <paramref name="max"/>].</summary>
     public static int Clamp(int value, int min, int max) =>
         value < min ? min : value > max ? max : value;
 
+    /// <summary><paramref name="value"/> limited to [0, 1]; NaN passes through.</summary>
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
     /// <summary>Linear interpolation with <paramref name="t"/> clamped to [0, 1].</summary>
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 
+    /// <summary>Linear interpolation that extrapolates for <paramref name="t"/> outside [0, 1].</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + ((b - a) * t);
 
     /// <summary>Where <paramref name="value"/> lies between a and b, clamped to [0, 1]; 0 when a equals b.</summary>
@@ -65,7 +70,9 @@ public static class FloatMath
     /// <summary>Rounds to the nearest integer, halves to even.</summary>
     public static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 
+    /// <summary>The largest integer at or below <paramref name="value"/>; out-of-range values wrap as a cast does.</summary>
     public static int FloorToInt(float value) => (int)MathF.Floor(value);
 
+    /// <summary>The smallest integer at or above <paramref name="value"/>; out-of-range values wrap as a cast does.</summary>
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
 }

@@ -2,8 +2,7 @@ using System.Numerics;
 
 namespace Host.Mathematics;
 
-// Euler angles in degrees, applied z first, then x, then y (roll, pitch, yaw), read back in [0, 360).
-// Forward is +z and up is +y.
+/// <summary>Euler angles in degrees, applied z first, then x, then y (roll, pitch, yaw), read back in [0, 360). Forward is +z and up is +y.</summary>
 public static class Rotations
 {
     private const double DegToRad = Math.PI / 180.0;
@@ -12,6 +11,7 @@ public static class Rotations
     // Below this |cos(pitch)| the yaw and roll axes coincide; the roll is folded into the yaw.
     private const double GimbalEpsilon = 1e-6;
 
+    /// <summary>The rotation for Euler angles in degrees (x pitch, y yaw, z roll); an angle that is not finite counts as 0.</summary>
     public static Quaternion FromEuler(Vector3 degrees)
     {
         var (sx, cx) = Math.SinCos(Wrap(degrees.X) * DegToRad * 0.5);
@@ -26,6 +26,7 @@ public static class Rotations
         return new Quaternion((float)x, (float)y, (float)z, (float)w);
     }
 
+    /// <summary>The Euler angles in degrees, each in [0, 360), of <paramref name="q"/> (which need not be unit length). Near straight up or down the roll is folded into the yaw; a zero quaternion gives zero angles.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         double x = q.X, y = q.Y, z = q.Z, w = q.W;
@@ -61,10 +62,11 @@ public static class Rotations
         return new Vector3(ToDegrees(pitch), ToDegrees(yaw), ToDegrees(roll));
     }
 
-    // Each angle taken modulo 360 into [0, 360), exactly; a value that is not finite becomes 0, as FromEuler treats it.
+    /// <summary>Each angle taken modulo 360 into [0, 360), exactly; a value that is not finite becomes 0, as <see cref="FromEuler"/> treats it.</summary>
     public static Vector3 WrapDegrees(Vector3 degrees) =>
         new(WrapDegrees(degrees.X), WrapDegrees(degrees.Y), WrapDegrees(degrees.Z));
 
+    /// <summary><paramref name="degrees"/> taken modulo 360 into [0, 360); a value that is not finite becomes 0.</summary>
     public static float WrapDegrees(float degrees)
     {
         if (!float.IsFinite(degrees))
@@ -76,7 +78,7 @@ public static class Rotations
         return ToCircle(d);
     }
 
-    // The rotation that turns +z to forward and +y as close to up as possible; identity for a zero forward.
+    /// <summary>The rotation that turns +z to <paramref name="forward"/> and +y as close to <paramref name="up"/> as possible; identity for a zero forward. When forward lies along up, another up is picked so the result is still valid.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-20f)
@@ -101,6 +103,7 @@ public static class Rotations
         return FromBasis(r, u, f);
     }
 
+    /// <summary>The rotation that turns +z to <paramref name="forward"/>, keeping +y as close to world up as possible.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     // Columns r, u, f are where x, y and z go.

@@ -17,12 +17,16 @@ public static class VectorMath
     /// <summary>Product of squared lengths below which the angle between two vectors is 0.</summary>
     public const float AngleMinSquaredProduct = 1e-15f;
 
+    /// <summary>Whether the vectors are closer than the square root of <see cref="EqualitySquaredDistance"/> (1e-5).</summary>
     public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < EqualitySquaredDistance;
 
+    /// <summary>Whether the vectors are closer than the square root of <see cref="EqualitySquaredDistance"/> (1e-5).</summary>
     public static bool Approximately(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < EqualitySquaredDistance;
 
+    /// <summary>Whether the squared length is below <see cref="ZeroSquaredLength"/>.</summary>
     public static bool IsZero(Vector3 v) => v.LengthSquared() < ZeroSquaredLength;
 
+    /// <summary>Whether the squared length is below <see cref="ZeroSquaredLength"/>.</summary>
     public static bool IsZero(Vector2 v) => v.LengthSquared() < ZeroSquaredLength;
 
     /// <summary>The unit vector along <paramref name="v"/>, or zero when its length is at most 1e-5.</summary>

@@ -2,7 +2,7 @@ using Host.Objects;
 
 namespace Host.Resources;
 
-// A configuration asset: shared data loaded by path, referenced (never copied) by the trees cloned from templates.
+/// <summary>A configuration asset: shared data loaded by path, referenced (never copied) by the trees cloned from templates.</summary>
 public abstract class Asset : EngineObject
 {
 }

@@ -6,6 +6,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="key"/> is null.</exception>
     public string GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -15,6 +17,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException">An argument is null.</exception>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -25,6 +29,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="key"/> is null.</exception>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -34,6 +40,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="key"/> is null.</exception>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -43,6 +51,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <inheritdoc/>
     public void DeleteAll()
     {
         lock (_gate)

@@ -64,6 +64,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>The full path of the database file.</summary>
     public string FilePath { get; }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="key"/> is null.</exception>
+    /// <exception cref="ObjectDisposedException">The store is disposed.</exception>
     public string GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -75,6 +78,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> in its own committed transaction; on return it is on disk.</summary>
+    /// <exception cref="ArgumentNullException">An argument is null.</exception>
+    /// <exception cref="ObjectDisposedException">The store is disposed.</exception>
+    /// <exception cref="Microsoft.Data.Sqlite.SqliteException">The write failed (disk full, file locked).</exception>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -90,6 +97,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="key"/> is null.</exception>
+    /// <exception cref="ObjectDisposedException">The store is disposed.</exception>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -101,6 +111,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="key"/> is null.</exception>
+    /// <exception cref="ObjectDisposedException">The store is disposed.</exception>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -112,6 +125,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <inheritdoc/>
+    /// <exception cref="ObjectDisposedException">The store is disposed.</exception>
     public void DeleteAll()
     {
         lock (_gate)
@@ -121,6 +136,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>Closes the database file; later calls do nothing, and any other call then throws <see cref="ObjectDisposedException"/>.</summary>
     public void Dispose()
     {
         lock (_gate)

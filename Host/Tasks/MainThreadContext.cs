@@ -60,6 +60,7 @@ public sealed class MainThreadContext : SynchronizationContext
         request.WaitAndRethrow();
     }
 
+    /// <summary>Returns this instance, so captured contexts compare equal to the live one (see the remarks).</summary>
     public override SynchronizationContext CreateCopy() => this;
 
     internal void BindToCurrentThread() => _mainThreadId = Environment.CurrentManagedThreadId;

@@ -23,6 +23,7 @@ public sealed class TaskPump
     private double _now;
     private bool _stepping;
 
+    /// <summary>Creates a pump whose delays start at <see cref="Now"/>; it becomes <see cref="Current"/>.</summary>
     public TaskPump()
         : this(null)
     {
@@ -42,6 +43,7 @@ public sealed class TaskPump
     /// <summary>The pump created or stepped by an engine last; <see cref="GameTask"/> works against it.</summary>
     public static TaskPump? Current => s_current;
 
+    /// <summary>The context whose posted work this pump runs in <see cref="Step"/>.</summary>
     public MainThreadContext Context { get; }
 
     /// <summary>Game time in seconds passed to the last <see cref="Step"/> (0 before the first).</summary>
