@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Corvane.Internal;
+
+/// <summary>
+/// Formats lines and hands them to a bridge. Until the bridge has answered, lines wait in a queue of at most
+/// <see cref="PendingQueue{T}.Capacity"/> entries (the oldest give way); a bridge that answers false turns the
+/// manager off for good.
+/// </summary>
+public class BaseLogManager : ILogManager
+{
+    private readonly ILogBridge _bridge;
+    private readonly PendingQueue<string> _pendingMessages = new("log lines");
+    private Task? _initializer;
+    private bool? _initialized;
+
+    /// <summary>A manager over <paramref name="bridge"/>, not started.</summary>
+    public BaseLogManager(ILogBridge bridge)
+    {
+        ArgumentNullException.ThrowIfNull(bridge);
+        _bridge = bridge;
+    }
+
+    /// <summary>Empty until the bridge has answered, then its answer.</summary>
+    public bool? IsReady => _initialized;
+
+    /// <inheritdoc/>
+    public Task Initialize(float timeOut) => _initializer ??= BridgeStartup.Race(Connect(), timeOut);
+
+    /// <inheritdoc/>
+    public void Log(string message, string memberName = "", string sourceFilePath = "", int sourceLineNumber = 0)
+    {
+        // Checked before formatting, so a line nobody will read costs nothing.
+        if (_initialized == false)
+        {
+            return;
+        }
+
+        var line = Format(message, memberName, sourceFilePath, sourceLineNumber);
+        if (_initialized == true)
+        {
+            _bridge.Log(line);
+        }
+        else
+        {
+            _pendingMessages.Enqueue(line);
+        }
+    }
+
+    /// <summary>The line "file:line: member", then ": " and the message when there is one.</summary>
+    public static string Format(string? message, string? memberName, string? sourceFilePath, int sourceLineNumber)
+    {
+        var path = sourceFilePath ?? string.Empty;
+        var fileName = path[(path.LastIndexOf('/') + 1)..];
+        var tail = string.IsNullOrEmpty(message) ? string.Empty : ": " + message;
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}: {2}", fileName, sourceLineNumber, memberName + tail);
+    }
+
+    private async Task Connect()
+    {
+        var ready = await BridgeStartup.Run(_bridge.Initialize, "log bridge");
+        if (ready is not { } answer)
+        {
+            return;
+        }
+
+        _initialized = answer;
+        if (!answer)
+        {
+            return;
+        }
+
+        while (_pendingMessages.TryDequeue(out var line))
+        {
+            _bridge.Log(line);
+        }
+    }
+}
