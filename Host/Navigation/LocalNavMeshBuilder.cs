@@ -11,6 +11,7 @@ namespace Host.Navigation;
 /// </summary>
 public sealed class LocalNavMeshBuilder : Behaviour
 {
+    /// <summary>The box size used until <see cref="Size"/> is set: 80 × 20 × 80 world units.</summary>
     public static readonly Vector3 DefaultSize = new(80f, 20f, 80f);
 
     [Serialized]
@@ -45,6 +46,7 @@ public sealed class LocalNavMeshBuilder : Behaviour
     /// <summary>Builds at once from the sources as they are now, as enabling does.</summary>
     public NavSurface BuildNow() => (_world ?? NavWorld.For(GameObject.Engine)).BuildNow(CurrentBounds());
 
+    /// <summary>Becomes the engine's surface builder and builds the surface at once.</summary>
     protected override void OnEnable()
     {
         _world = NavWorld.For(GameObject.Engine);
@@ -52,6 +54,7 @@ public sealed class LocalNavMeshBuilder : Behaviour
         _world.BuildNow(CurrentBounds());
     }
 
+    /// <summary>Stops building; the engine's surface is taken away.</summary>
     protected override void OnDisable()
     {
         _world?.Detach(this);

@@ -146,6 +146,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>A destination was set and its path is planned in the next Navigation phase.</summary>
     public bool PathPending => _hasDestination && _planPending;
 
+    /// <summary>How far the current path gets; <see cref="PathStatus.Invalid"/> without one.</summary>
     public PathStatus PathStatus => _path.Status;
 
     /// <summary>
@@ -265,6 +266,7 @@ public sealed class NavAgent : Behaviour
         }
     }
 
+    /// <summary>Joins the engine's navigation and snaps the object onto the surface if there is one.</summary>
     protected override void OnEnable()
     {
         _world = NavWorld.For(GameObject.Engine);
@@ -281,6 +283,7 @@ public sealed class NavAgent : Behaviour
         }
     }
 
+    /// <summary>Leaves the engine's navigation, dropping path and destination.</summary>
     protected override void OnDisable()
     {
         _world?.Remove(this);

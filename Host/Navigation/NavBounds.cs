@@ -5,10 +5,13 @@ namespace Host.Navigation;
 /// <summary>An axis-aligned box in world space; a walkable surface covers only what lies inside it.</summary>
 public readonly record struct NavBounds(Vector3 Center, Vector3 Size)
 {
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 Min => Center - (Size * 0.5f);
 
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 Max => Center + (Size * 0.5f);
 
+    /// <summary>The box between two corners; <paramref name="min"/> must not exceed <paramref name="max"/> on any axis.</summary>
     public static NavBounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
     /// <summary>

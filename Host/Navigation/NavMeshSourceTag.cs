@@ -96,12 +96,14 @@ public sealed class NavMeshSourceTag : Behaviour
         return true;
     }
 
+    /// <summary>Joins the engine's navigation sources; the surface is rebuilt.</summary>
     protected override void OnEnable()
     {
         _world = NavWorld.For(GameObject.Engine);
         _world.Add(this);
     }
 
+    /// <summary>Leaves the engine's navigation sources; the surface is rebuilt.</summary>
     protected override void OnDisable()
     {
         _world?.Remove(this);

@@ -23,8 +23,10 @@ public readonly record struct NavSource
         IsWalkable = isWalkable;
     }
 
+    /// <summary>Box or upright cylinder.</summary>
     public NavSourceShape Shape { get; }
 
+    /// <summary>Centre of the shape in world space.</summary>
     public Vector3 Center { get; }
 
     /// <summary>Full extents in the source's own frame; for a cylinder (diameter, height, diameter).</summary>
@@ -33,18 +35,36 @@ public readonly record struct NavSource
     /// <summary>Turn about world up, in degrees, as an object's Euler y.</summary>
     public float YawDegrees { get; }
 
+    /// <summary>True for floor, false for an obstacle.</summary>
     public bool IsWalkable { get; }
 
+    /// <summary>World height of the shape's lowest face.</summary>
     public float Bottom => Center.Y - (Size.Y * 0.5f);
 
+    /// <summary>World height of the shape's top face (the floor height for a walkable box).</summary>
     public float Top => Center.Y + (Size.Y * 0.5f);
 
+    /// <summary>A floor whose top face is walked on.</summary>
+    /// <param name="center">Centre in world space.</param>
+    /// <param name="size">Full extents before the turn; finite and not negative.</param>
+    /// <param name="yawDegrees">Turn about world up, in degrees.</param>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="size"/> is negative or not finite.</exception>
     public static NavSource WalkableBox(Vector3 center, Vector3 size, float yawDegrees = 0f) =>
         new(NavSourceShape.Box, center, size, yawDegrees, isWalkable: true);
 
+    /// <summary>A box that cuts the floor where it reaches into the agents' height.</summary>
+    /// <param name="center">Centre in world space.</param>
+    /// <param name="size">Full extents before the turn; finite and not negative.</param>
+    /// <param name="yawDegrees">Turn about world up, in degrees.</param>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="size"/> is negative or not finite.</exception>
     public static NavSource ObstacleBox(Vector3 center, Vector3 size, float yawDegrees = 0f) =>
         new(NavSourceShape.Box, center, size, yawDegrees, isWalkable: false);
 
+    /// <summary>An upright cylinder (pillar, barrel) that cuts the floor.</summary>
+    /// <param name="center">Centre in world space.</param>
+    /// <param name="radius">Radius in world units; finite and not negative.</param>
+    /// <param name="height">Height in world units; finite and not negative.</param>
+    /// <exception cref="ArgumentOutOfRangeException">The radius or height is negative or not finite.</exception>
     public static NavSource ObstacleCylinder(Vector3 center, float radius, float height) =>
         new(NavSourceShape.Cylinder, center, new Vector3(radius * 2f, height, radius * 2f), 0f, isWalkable: false);
 }

@@ -25,12 +25,20 @@ public sealed class NavSurface
         }
     }
 
+    /// <summary>The box the surface covers; nothing outside it is walkable.</summary>
     public NavBounds Bounds { get; }
 
+    /// <summary>The settings the surface was built with.</summary>
     public NavSurfaceSettings Settings { get; }
 
+    /// <summary>Number of grid cells an agent can stand on.</summary>
     public int WalkableCellCount { get; }
 
+    /// <summary>Builds a surface from <paramref name="sources"/> inside <paramref name="bounds"/>. Touches nothing shared, so it may run on any thread.</summary>
+    /// <param name="sources">Floors and obstacles in world space.</param>
+    /// <param name="bounds">The box to cover; a finite, positive size.</param>
+    /// <param name="settings">Sampling and agent size; null for <see cref="NavSurfaceSettings.Default"/>.</param>
+    /// <exception cref="ArgumentOutOfRangeException">A setting is out of range, the bounds have no finite positive size, or the cell size is too small for the bounds.</exception>
     public static NavSurface Build(ReadOnlySpan<NavSource> sources, NavBounds bounds, NavSurfaceSettings? settings = null)
     {
         settings ??= NavSurfaceSettings.Default;

@@ -3,6 +3,7 @@ namespace Host.Navigation;
 /// <summary>How a walkable surface is sampled and for what size of agent. Slopes are not modelled: floors are flat tops.</summary>
 public sealed record NavSurfaceSettings
 {
+    /// <summary>The settings of a surface built without any: 0.2 cells for an agent 0.35 in radius and 2 tall.</summary>
     public static NavSurfaceSettings Default { get; } = new();
 
     /// <summary>Edge of one grid cell on the ground plane, in world units.</summary>

@@ -29,6 +29,7 @@ public sealed class NavWorld
         _engine = engine;
     }
 
+    /// <summary>The navigation world of <see cref="Engine.Current"/>, made on first use.</summary>
     public static NavWorld Current => For(Engine.Current);
 
     /// <summary>The surface agents walk on now; null before the first build.</summary>

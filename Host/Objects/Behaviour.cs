@@ -2,11 +2,12 @@ using Host.Physics;
 
 namespace Host.Objects;
 
-// A component with life-cycle callbacks. The engine calls them; an exception in one is logged and the frame goes on.
+/// <summary>A component with life-cycle callbacks. The engine calls them on the game thread; an exception in one is logged and the frame goes on. Templates and objects being cloned get no callbacks.</summary>
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
+    /// <summary>Whether the behaviour wants to run. Changing it on an active object calls <see cref="OnEnable"/> or <see cref="OnDisable"/> at once.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -22,7 +23,7 @@ public abstract class Behaviour : Component
         }
     }
 
-    // True between OnEnable and OnDisable: the behaviour is enabled on an active object in a scene.
+    /// <summary>True between <see cref="OnEnable"/> and <see cref="OnDisable"/>: the behaviour is enabled on an active object in a scene.</summary>
     public bool IsActiveAndEnabled => IsEnabledInWorld;
 
     internal bool IsAwake { get; set; }
@@ -56,43 +57,52 @@ public abstract class Behaviour : Component
 
     internal void InvokeOnTransformChildrenChanged() => OnTransformChildrenChanged();
 
+    /// <summary>Called once, the first time the object is active in a scene (for a clone, once the whole tree is in place), before <see cref="OnEnable"/>.</summary>
     protected virtual void Awake()
     {
     }
 
+    /// <summary>Called each time the behaviour becomes enabled on an active object; every sibling is awake by then.</summary>
     protected virtual void OnEnable()
     {
     }
 
+    /// <summary>Called once, in the Start phase of the first frame in which the behaviour is enabled, before its first <see cref="Update"/>.</summary>
     protected virtual void Start()
     {
     }
 
+    /// <summary>Called every frame in the Update phase while enabled; read the frame's delta from <see cref="Host.Core.Time.DeltaTime"/>.</summary>
     protected virtual void Update()
     {
     }
 
+    /// <summary>Called every frame in the LateUpdate phase while enabled, after animation and navigation have moved things.</summary>
     protected virtual void LateUpdate()
     {
     }
 
+    /// <summary>Called when the behaviour stops being enabled on an active object (disabled, object deactivated, or destroyed).</summary>
     protected virtual void OnDisable()
     {
     }
 
+    /// <summary>Called once when the component or its object is destroyed, after <see cref="OnDisable"/>; only for behaviours that were awake.</summary>
     protected virtual void OnDestroy()
     {
     }
 
+    /// <summary>Called at once when the application is paused or resumed (see <see cref="Host.Core.Engine.SetApplicationPaused"/>).</summary>
     protected virtual void OnApplicationPause(bool paused)
     {
     }
 
+    /// <summary>Called when a child is added to or removed from this object's transform.</summary>
     protected virtual void OnTransformChildrenChanged()
     {
     }
 
-    // A contact began between a collider of this object and another one; called after the physics step.
+    /// <summary>Called after the physics step when a contact began between a collider of this object and another one.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision)
     {
     }

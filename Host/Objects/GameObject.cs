@@ -3,7 +3,7 @@ using Host.Scenes;
 
 namespace Host.Objects;
 
-// An object in a scene (or in a template tree): a name, a layer, a tag, an active flag, a Transform and components.
+/// <summary>An object in a scene (or in a template tree): a name, a layer, a tag, an active flag, a <see cref="Objects.Transform"/> and components. Use from the game thread.</summary>
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> Components = new(4);
@@ -11,7 +11,7 @@ public sealed class GameObject : EngineObject
     private string _tag = "Untagged";
     private bool _activeSelf = true;
 
-    // Created in the active scene, active.
+    /// <summary>Creates an active root object in the active scene of <see cref="Engine.Current"/>; its behaviours wake as they are added.</summary>
     public GameObject(string name = "GameObject")
         : this(name, Engine.Current, template: false, inert: false)
     {
@@ -32,26 +32,29 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>The object's transform; always its first component.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The physics layer, 0 to 31; decides which colliders meet and which queries see the object.</summary>
     public int Layer { get; set; }
 
+    /// <summary>A free label compared by <see cref="CompareTag"/>; null is stored as "Untagged".</summary>
     public string Tag
     {
         get => _tag;
         set => _tag = value ?? "Untagged";
     }
 
+    /// <summary>The object's own active flag; see <see cref="ActiveInHierarchy"/> for whether it takes part.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>True when this object and every parent are active.</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
-    // Freezes the simulation of this subtree: bodies, agents, animators and particles under a frozen object
-    // stand still (their behaviours still get callbacks). Used to pause one world, such as a level, while the
-    // rest of the scene (UI, tweens) runs on.
+    /// <summary>Freezes the simulation of this subtree: bodies, agents, animators and particles under a frozen object stand still (their behaviours still get callbacks). Used to pause one world, such as a level, while the rest of the scene (UI, tweens) runs on.</summary>
     public bool Frozen { get; set; }
 
-    // True when this object or any parent is frozen.
+    /// <summary>True when this object or any parent is frozen.</summary>
     public bool IsFrozenInHierarchy
     {
         get
@@ -68,10 +71,10 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    // Template trees are kept out of every scene and never get callbacks.
+    /// <summary>True for objects of a template tree, which are kept out of every scene and never get callbacks.</summary>
     public bool IsTemplate { get; internal set; }
 
-    // The scene of the root; templates answer the engine's template scene, which is never loaded.
+    /// <summary>The scene of the root; templates answer the engine's template scene, which is never loaded.</summary>
     public Scene Scene
     {
         get
@@ -85,6 +88,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Number of components, the transform included.</summary>
     public int ComponentCount => Components.Count;
 
     internal Engine Engine { get; }
@@ -98,8 +102,10 @@ public sealed class GameObject : EngineObject
     // Callbacks go only to objects in a scene that are not being built or torn down.
     internal bool IsLive => !IsTemplate && !Inert && !IsDying && !IsDestroyed;
 
+    /// <summary>Creates the root of a template tree in <see cref="Engine.Current"/>: kept out of every scene, no callbacks; clone it with <see cref="EngineObject.Instantiate{T}(T)"/>.</summary>
     public static GameObject CreateTemplate(string name) => new(name, Engine.Current, template: true, inert: false);
 
+    /// <summary>Sets the object's own active flag. Behaviours of the tree get OnEnable or OnDisable at once; a destroyed object is ignored.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed)
@@ -111,8 +117,11 @@ public sealed class GameObject : EngineObject
         LifeCycle.Reconcile(this);
     }
 
+    /// <summary>Whether <see cref="Tag"/> is <paramref name="tag"/> (ordinal comparison).</summary>
     public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 
+    /// <summary>Adds a new <typeparamref name="T"/>; on a live object a behaviour gets Awake and OnEnable inside this call.</summary>
+    /// <exception cref="InvalidOperationException">The object was destroyed.</exception>
     public T AddComponent<T>()
         where T : Component, new()
     {
@@ -132,6 +141,10 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>Adds a new component of <paramref name="type"/>, as <see cref="AddComponent{T}"/> does.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="type"/> is null.</exception>
+    /// <exception cref="ArgumentException"><paramref name="type"/> is not a concrete component class, or is <see cref="Objects.Transform"/>.</exception>
+    /// <exception cref="InvalidOperationException">The object was destroyed.</exception>
     public Component AddComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -156,6 +169,7 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>The first component that is a <typeparamref name="T"/>, in component order; null if none. Allocates nothing.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -171,6 +185,8 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The first component that is a <paramref name="type"/>, in component order; null if none.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="type"/> is null.</exception>
     public Component? GetComponent(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -186,7 +202,8 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    // Clears the list, then adds every match in component order.
+    /// <summary>Clears <paramref name="results"/>, then adds every component that is a <typeparamref name="T"/>, in component order.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="results"/> is null.</exception>
     public void GetComponents<T>(List<T> results)
         where T : class
     {
@@ -195,6 +212,7 @@ public sealed class GameObject : EngineObject
         AddComponentsTo(results);
     }
 
+    /// <summary>A new array of every component that is a <typeparamref name="T"/>, in component order.</summary>
     public T[] GetComponents<T>()
         where T : class
     {
@@ -203,11 +221,12 @@ public sealed class GameObject : EngineObject
         return [.. results];
     }
 
-    // Depth-first pre-order, this object first; inactive objects only when asked.
+    /// <summary>The first <typeparamref name="T"/> in this tree, depth-first pre-order with this object first; objects not active in the hierarchy are skipped unless <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class =>
         FindInChildren<T>(this, includeInactive);
 
+    /// <summary>A new array of every <typeparamref name="T"/> in this tree, in pre-order; inactive objects only when <paramref name="includeInactive"/>.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
@@ -216,7 +235,8 @@ public sealed class GameObject : EngineObject
         return [.. results];
     }
 
-    // Clears the list, then adds every match in pre-order.
+    /// <summary>Clears <paramref name="results"/>, then adds every <typeparamref name="T"/> in this tree in pre-order; inactive objects only when <paramref name="includeInactive"/>.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="results"/> is null.</exception>
     public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
         where T : class
     {
@@ -225,11 +245,13 @@ public sealed class GameObject : EngineObject
         CollectInChildren(this, includeInactive, results);
     }
 
+    /// <summary>Clears <paramref name="results"/>, then adds every <typeparamref name="T"/> on active objects of this tree in pre-order.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="results"/> is null.</exception>
     public void GetComponentsInChildren<T>(List<T> results)
         where T : class =>
         GetComponentsInChildren(false, results);
 
-    // This object first, then each parent up to the root.
+    /// <summary>The first <typeparamref name="T"/> on this object, then on each parent up to the root; objects not active in the hierarchy are skipped unless <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false)
         where T : class
     {
@@ -251,7 +273,9 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    // Removes and destroys at once; false when the component is not on this object or is its Transform.
+    /// <summary>Removes and destroys <paramref name="component"/> at once (OnDisable, OnDestroy).</summary>
+    /// <returns>False when the component is not on this object, is already destroyed, or is its transform.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="component"/> is null.</exception>
     public bool RemoveComponent(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
@@ -264,6 +288,7 @@ public sealed class GameObject : EngineObject
         return true;
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 
     internal void SetActiveSelfSilently(bool value) => _activeSelf = value;

@@ -3,8 +3,7 @@ using Host.Mathematics;
 
 namespace Host.Objects;
 
-// Position, rotation and scale relative to the parent, and the place in the hierarchy. World values are
-// computed from the parent chain when read, so a transform of an inactive object still follows its parent.
+/// <summary>Position, rotation and scale relative to the parent, and the place in the hierarchy. World values are computed from the parent chain when read, so a transform of an inactive object still follows its parent. Positions are in world units (metres), angles in degrees.</summary>
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
@@ -23,6 +22,7 @@ public sealed class Transform : Component
     {
     }
 
+    /// <summary>Position relative to the parent (world position for a root).</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -33,6 +33,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent; written values are normalised, and a zero quaternion becomes identity.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -44,6 +45,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -54,21 +56,24 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
         get => _parent == null ? _localRotation : _parent.Rotation * _localRotation;
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
-    // Product of the scales up the chain; exact unless a rotated parent is scaled unevenly.
+    /// <summary>Product of the scales up the chain; exact unless a rotated parent is scaled unevenly.</summary>
     public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
 
+    /// <summary>World rotation as Euler angles in degrees, each in [0, 360) (see <see cref="Host.Mathematics.Rotations"/>).</summary>
     public Vector3 EulerAngles
     {
         get => _parent == null ? LocalEulerAngles : Rotations.ToEuler(Rotation);
@@ -85,8 +90,7 @@ public sealed class Transform : Component
         }
     }
 
-    // Read back in [0, 360). Angles written in the form they read back in (any yaw-only turn, for one) come back
-    // exactly modulo 360; others come back as the equivalent angles in that form.
+    /// <summary>Local rotation as Euler angles in degrees, read back in [0, 360). Angles written in the form they read back in (any yaw-only turn, for one) come back exactly modulo 360; others come back as the equivalent angles in that form.</summary>
     public Vector3 LocalEulerAngles
     {
         get
@@ -103,18 +107,24 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>World direction of the object's +z.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>World direction of the object's +x.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>World direction of the object's +y.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>The parent transform, null for a root; setting it keeps the world pose (see <see cref="SetParent"/>).</summary>
+    /// <exception cref="InvalidOperationException">See <see cref="SetParent"/>.</exception>
     public Transform? Parent
     {
         get => _parent;
         set => SetParent(value, worldPositionStays: true);
     }
 
+    /// <summary>The top of this transform's chain (itself for a root).</summary>
     public Transform Root
     {
         get
@@ -129,11 +139,13 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
-    // Set by any change of this transform or of a parent; only code clears it.
+    /// <summary>Set by any change of this transform or of a parent; only code clears it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>Local-to-world matrix (row vectors: scale, then rotation, then translation, then the parent's).</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -143,10 +155,13 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>; identity when that cannot be inverted (a zero scale).</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     internal List<Transform> Children => _children;
 
+    /// <summary>The direct child at <paramref name="index"/>, in sibling order.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="index"/> is not 0 to <see cref="ChildCount"/> - 1.</exception>
     public Transform GetChild(int index)
     {
         if ((uint)index >= (uint)_children.Count)
@@ -157,6 +172,7 @@ public sealed class Transform : Component
         return _children[index];
     }
 
+    /// <summary>The position among the parent's children, or among the scene's roots for a root (0 for a root outside a scene).</summary>
     public int GetSiblingIndex()
     {
         if (_parent != null)
@@ -168,6 +184,7 @@ public sealed class Transform : Component
         return roots == null ? 0 : Math.Max(0, roots.IndexOf(GameObject));
     }
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (clamped to the ends).</summary>
     public void SetSiblingIndex(int index)
     {
         if (_parent != null)
@@ -180,11 +197,14 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Moves this transform before its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves this transform after its siblings.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    // A direct child by name; a path "a/b" walks down several levels.
+    /// <summary>A direct child by name; a path "a/b" walks down several levels. Null when a step has no such child.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
     public Transform? Find(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -212,6 +232,7 @@ public sealed class Transform : Component
         return current;
     }
 
+    /// <summary>Whether <paramref name="ancestor"/> is this transform or one of its parents.</summary>
     public bool IsChildOf(Transform ancestor)
     {
         for (var t = this; t != null; t = t._parent)
@@ -225,16 +246,21 @@ public sealed class Transform : Component
         return false;
     }
 
-    // worldPositionStays keeps the world pose; otherwise the local values are kept under the new parent.
+    /// <summary>Moves this transform under <paramref name="parent"/> (null for a root in the active scene).</summary>
+    /// <param name="parent">The new parent, or null.</param>
+    /// <param name="worldPositionStays">True keeps the world pose; false keeps the local values under the new parent.</param>
+    /// <exception cref="InvalidOperationException">Either object was destroyed, the parent is this transform or below it, a scene object would go under a template, or the two belong to different engines.</exception>
     public void SetParent(Transform? parent, bool worldPositionStays = true) =>
         Hierarchy.SetParent(this, parent, worldPositionStays);
 
+    /// <summary>Sets world rotation, then world position.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Rotation = rotation;
         Position = position;
     }
 
+    /// <summary>Sets local position and rotation with one change notice.</summary>
     public void SetLocalPositionAndRotation(Vector3 localPosition, Quaternion localRotation)
     {
         _localPosition = localPosition;
@@ -243,12 +269,14 @@ public sealed class Transform : Component
         MarkChanged();
     }
 
+    /// <summary>A point in this transform's space (scale included) taken to world space.</summary>
     public Vector3 TransformPoint(Vector3 point)
     {
         var p = _localPosition + Vector3.Transform(_localScale * point, _localRotation);
         return _parent == null ? p : _parent.TransformPoint(p);
     }
 
+    /// <summary>A world point taken into this transform's space; an axis of zero scale gives 0 on that axis.</summary>
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         var p = _parent == null ? point : _parent.InverseTransformPoint(point);
@@ -256,13 +284,16 @@ public sealed class Transform : Component
         return new Vector3(SafeDivide(unrotated.X, _localScale.X), SafeDivide(unrotated.Y, _localScale.Y), SafeDivide(unrotated.Z, _localScale.Z));
     }
 
+    /// <summary>A direction in this transform's space rotated to world space (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 
+    /// <summary>A world direction rotated into this transform's space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 
-    // Turns forward towards the point, keeping up towards world up; nothing happens when the point is here.
+    /// <summary>Turns forward towards <paramref name="worldPosition"/>, keeping up towards world up; nothing happens when the point is here.</summary>
     public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);
 
+    /// <summary>Turns forward towards <paramref name="worldPosition"/>, keeping up as close to <paramref name="worldUp"/> as possible; nothing happens when the point is here.</summary>
     public void LookAt(Vector3 worldPosition, Vector3 worldUp)
     {
         var direction = worldPosition - Position;
@@ -274,11 +305,13 @@ public sealed class Transform : Component
         Rotation = Rotations.LookRotation(direction, worldUp);
     }
 
+    /// <summary>Turns forward towards <paramref name="target"/>'s position.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
-    // Rotates about the object's own axes.
+    /// <summary>Rotates about the object's own axes by Euler angles in degrees.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.FromEuler(eulerDegrees);
 
+    /// <summary>Moves by <paramref name="worldOffset"/> in world space.</summary>
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     internal void SetParentRaw(Transform? parent) => _parent = parent;
