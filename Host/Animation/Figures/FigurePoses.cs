@@ -7,10 +7,16 @@ namespace Host.Animation.Figures;
 // turns right, a positive z angle swings a limb towards +x.
 public static class FigurePoses
 {
+    /// <summary>
+    /// The fraction of a slash clip at which the blade crosses in front of the body: where a clip's hit event
+    /// belongs. Early in the clip, so a strike lands before a walking fighter has carried its target past.
+    /// </summary>
+    public const float SlashStrikeFraction = 0.3f;
+
     private const float Tau = MathF.PI * 2f;
 
     // Slash key poses at these fractions of the clip: rest, wind-up, the fast arc, follow-through, rest.
-    private static readonly float[] s_slashTimes = [0f, 0.4f, 0.5f, 0.72f, 1f];
+    private static readonly float[] s_slashTimes = [0f, 0.24f, SlashStrikeFraction, 0.6f, 1f];
     private static readonly FigurePose[] s_slashKeys = [default, SlashWindUp(), SlashStrike(), SlashFollowThrough(), default];
 
     public static FigurePose For(PoseKind kind, float progress, float walkAmount) => kind switch

@@ -153,7 +153,9 @@ public sealed class PersonTests
         var arena = new ArenaWorld();
         var hero = arena.Hero(Vector3.Zero);
         var guard = arena.Guard(new Vector3(0f, 0f, 1.2f), strategy: new NullStrategy());
-        arena.RunSeconds(0.1f);
+
+        // Both leave before the hero's first slash reaches its blow.
+        arena.RunSeconds(0.05f);
         hero.Kill();
         guard.Kill();
         arena.RunSeconds(0.1f);

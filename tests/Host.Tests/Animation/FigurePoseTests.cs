@@ -48,13 +48,13 @@ public sealed class FigurePoseTests : EngineTest
     public void The_slash_winds_up_behind_then_swings_across_faster_than_it_wound_up()
     {
         var rest = FigurePoses.Slash(0f)[FigureBone.UpperArmRight];
-        var windUp = FigurePoses.Slash(0.4f)[FigureBone.UpperArmRight];
-        var strike = FigurePoses.Slash(0.5f)[FigureBone.UpperArmRight];
+        var windUp = FigurePoses.Slash(0.24f)[FigureBone.UpperArmRight];
+        var strike = FigurePoses.Slash(FigurePoses.SlashStrikeFraction)[FigureBone.UpperArmRight];
 
         Assert.True(windUp.X < -120f, "the arm is raised high");
         Assert.True(strike.Z < 0f && windUp.Z > 0f, "the arc crosses the body");
-        var windUpRate = Vector3.Distance(rest, windUp) / 0.4f;
-        var strikeRate = Vector3.Distance(windUp, strike) / 0.1f;
+        var windUpRate = Vector3.Distance(rest, windUp) / 0.24f;
+        var strikeRate = Vector3.Distance(windUp, strike) / (FigurePoses.SlashStrikeFraction - 0.24f);
         Assert.True(strikeRate > 2f * windUpRate, $"{strikeRate} vs {windUpRate}");
     }
 
