@@ -3,9 +3,7 @@ using Host.Objects;
 
 namespace Host.Physics;
 
-// Ties this object's body to ConnectedBody (or to the world when it is null) at Anchor, letting it swing
-// inside a cone around Axis and twist about Axis within limits: a ragdoll's shoulder, hip or neck. The pose
-// at the moment the joint forms is its rest pose. Bodies joined this way make no contacts with each other.
+/// <summary>Ties this object's body to <see cref="ConnectedBody"/> (or to the world when it is null) at <see cref="Anchor"/>, letting it swing inside a cone around <see cref="Axis"/> and twist about it within limits: a ragdoll's shoulder, hip or neck. The pose at the moment the joint forms is its rest pose. Bodies joined this way make no contacts with each other. Changing a setting re-forms the joint at the next step.</summary>
 public sealed class BallSocketJoint : Behaviour
 {
     [Serialized]
@@ -26,6 +24,7 @@ public sealed class BallSocketJoint : Behaviour
     [Serialized]
     private float _twistMax = 30f;
 
+    /// <summary>The other body, or null to tie this one to the world.</summary>
     public Rigidbody? ConnectedBody
     {
         get => _connectedBody;
@@ -36,7 +35,7 @@ public sealed class BallSocketJoint : Behaviour
         }
     }
 
-    // The pivot in this object's local space.
+    /// <summary>The pivot in this object's local space.</summary>
     public Vector3 Anchor
     {
         get => _anchor;
@@ -47,7 +46,7 @@ public sealed class BallSocketJoint : Behaviour
         }
     }
 
-    // The twist axis in this object's local space (along the limb).
+    /// <summary>The twist axis in this object's local space (along the limb).</summary>
     public Vector3 Axis
     {
         get => _axis;
@@ -58,7 +57,7 @@ public sealed class BallSocketJoint : Behaviour
         }
     }
 
-    // Largest angle in degrees between the axis and its rest direction.
+    /// <summary>Largest angle in degrees between the axis and its rest direction; clamped to 0..180.</summary>
     public float SwingLimit
     {
         get => _swingLimit;
@@ -69,7 +68,7 @@ public sealed class BallSocketJoint : Behaviour
         }
     }
 
-    // Twist range in degrees about the axis, relative to the rest pose.
+    /// <summary>Lower end of the twist range in degrees about the axis, relative to the rest pose; clamped to -180..180.</summary>
     public float TwistMin
     {
         get => _twistMin;
@@ -80,6 +79,7 @@ public sealed class BallSocketJoint : Behaviour
         }
     }
 
+    /// <summary>Upper end of the twist range in degrees about the axis, relative to the rest pose; clamped to -180..180.</summary>
     public float TwistMax
     {
         get => _twistMax;
@@ -90,15 +90,17 @@ public sealed class BallSocketJoint : Behaviour
         }
     }
 
-    // True while the joint holds its bodies together in the world.
+    /// <summary>True while the joint holds its bodies together in the world.</summary>
     public bool IsFormed => Link is { Removed: false, IsBuilt: true };
 
     internal int Version { get; private set; }
 
     internal JointLink? Link { get; set; }
 
+    /// <summary>Joins the engine's physics; the joint forms at the next step.</summary>
     protected override void OnEnable() => PhysicsWorld.For(GameObject.Engine).Register(this);
 
+    /// <summary>Leaves the engine's physics; the bodies come apart.</summary>
     protected override void OnDisable() => PhysicsWorld.For(GameObject.Engine).Unregister(this);
 
     private void Changed() => Version++;

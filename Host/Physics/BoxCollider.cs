@@ -4,12 +4,14 @@ using Jitter2.Collision.Shapes;
 
 namespace Host.Physics;
 
+/// <summary>A box collider centred on <see cref="Collider.Center"/>, aligned with the object's axes.</summary>
 public sealed class BoxCollider : Collider
 {
     [Serialized]
     private Vector3 _size = Vector3.One;
 
-    // Full extents along the local axes.
+    /// <summary>Full extents along the local axes, in local units.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A component is negative or not finite.</exception>
     public Vector3 Size
     {
         get => _size;

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Host.Physics;
 
-// A cylinder with round caps; Height is the whole length including both caps.
+/// <summary>A cylinder with round caps; <see cref="Height"/> is the whole length including both caps.</summary>
 public sealed class CapsuleCollider : Collider
 {
     private static readonly Quaternion s_alongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
@@ -19,6 +19,8 @@ public sealed class CapsuleCollider : Collider
     [Serialized]
     private CapsuleDirection _direction = CapsuleDirection.Y;
 
+    /// <summary>Radius of the cylinder and caps, in local units.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
     public float Radius
     {
         get => _radius;
@@ -29,6 +31,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Whole length including both caps, in local units; a height below twice the radius gives a sphere.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
     public float Height
     {
         get => _height;
@@ -39,6 +43,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the length runs along.</summary>
     public CapsuleDirection Direction
     {
         get => _direction;

@@ -4,9 +4,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Host.Physics;
 
-// A solid shape on the object's layer. It belongs to the nearest body on its object or a parent, or stands
-// on its own as static scenery. A disabled collider, or one on an inactive object, takes no part in contacts
-// or queries. Sizes are in the object's local units and follow its scale.
+/// <summary>A solid shape on the object's layer. It belongs to the nearest body on its object or a parent, or stands on its own as static scenery. A disabled collider, or one on an inactive object, takes no part in contacts or queries. Sizes are in the object's local units and follow its scale.</summary>
 public abstract class Collider : Behaviour
 {
     [Serialized]
@@ -16,7 +14,7 @@ public abstract class Collider : Behaviour
     {
     }
 
-    // Offset of the shape's centre from the object's origin, in local units.
+    /// <summary>Offset of the shape's centre from the object's origin, in local units.</summary>
     public Vector3 Center
     {
         get => _center;
@@ -27,7 +25,7 @@ public abstract class Collider : Behaviour
         }
     }
 
-    // The body this collider moves with, or null for static scenery.
+    /// <summary>The body this collider moves with, or null for static scenery.</summary>
     public Rigidbody? AttachedRigidbody =>
         Link is { Removed: false, Owner: { } owner } ? owner.Component : ColliderLink.FindOwner(this)?.Component;
 
@@ -44,8 +42,10 @@ public abstract class Collider : Behaviour
 
     internal abstract RigidBodyShape CreateShape(ColliderLink link, Vector3 scale);
 
+    /// <summary>Joins the engine's physics; the shape takes part from the next sync.</summary>
     protected sealed override void OnEnable() => PhysicsWorld.For(GameObject.Engine).Register(this);
 
+    /// <summary>Leaves the engine's physics at once.</summary>
     protected sealed override void OnDisable() => PhysicsWorld.For(GameObject.Engine).Unregister(this);
 
     private protected void Changed() => Version++;

@@ -3,8 +3,7 @@ using Host.Objects;
 
 namespace Host.Physics;
 
-// A contact that began, as one side sees it. GameObject is the object of the other collider's body, or the
-// other collider's own object when it has no body. A value: keep it as long as you like.
+/// <summary>A contact that began, as one side sees it. <see cref="GameObject"/> is the object of the other collider's body, or the other collider's own object when it has no body. A value: keep it as long as you like.</summary>
 public readonly struct Collision
 {
     internal Collision(Collider collider, Rigidbody? rigidbody, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
@@ -16,22 +15,24 @@ public readonly struct Collision
         RelativeVelocity = relativeVelocity;
     }
 
-    // The other collider.
+    /// <summary>The other collider.</summary>
     public Collider Collider { get; }
 
-    // The other collider's body, or null for a collider without one.
+    /// <summary>The other collider's body, or null for a collider without one.</summary>
     public Rigidbody? Rigidbody { get; }
 
+    /// <summary>The other side's object: its body's, else its collider's.</summary>
     public GameObject GameObject => Rigidbody?.GameObject ?? Collider.GameObject;
 
+    /// <summary>The transform of <see cref="GameObject"/>.</summary>
     public Transform Transform => GameObject.Transform;
 
-    // A world point of the contact.
+    /// <summary>A world point of the contact.</summary>
     public Vector3 Point { get; }
 
-    // Unit normal at the contact, pointing from the other collider towards this side.
+    /// <summary>Unit normal at the contact, pointing from the other collider towards this side.</summary>
     public Vector3 Normal { get; }
 
-    // This side's velocity minus the other's when the contact began.
+    /// <summary>This side's velocity minus the other's when the contact began, in world units per second.</summary>
     public Vector3 RelativeVelocity { get; }
 }

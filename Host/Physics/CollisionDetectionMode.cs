@@ -1,10 +1,11 @@
 namespace Host.Physics;
 
+/// <summary>How a body's contacts are found.</summary>
 public enum CollisionDetectionMode
 {
-    // Contacts found at the end of each step; fast small bodies can pass through thin walls.
+    /// <summary>Contacts found at the end of each step; fast small bodies can pass through thin walls.</summary>
     Discrete,
 
-    // Swept contacts, for bullets and other fast bodies.
+    /// <summary>Swept contacts, for bullets and other fast bodies.</summary>
     Continuous,
 }

@@ -1,17 +1,17 @@
 namespace Host.Physics;
 
-// How AddForce turns its vector into a velocity change, always applied during the next step only.
+/// <summary>How <see cref="Rigidbody.AddForce"/> turns its vector into a velocity change, always applied during the next step only.</summary>
 public enum ForceMode
 {
-    // A force in newtons acting for one step: velocity change = F × step ÷ mass.
+    /// <summary>A force in newtons acting for one step: velocity change = F × step ÷ mass.</summary>
     Force,
 
-    // An acceleration acting for one step: velocity change = a × step, whatever the mass.
+    /// <summary>An acceleration acting for one step: velocity change = a × step, whatever the mass.</summary>
     Acceleration,
 
-    // An impulse: velocity change = J ÷ mass.
+    /// <summary>An impulse: velocity change = J ÷ mass.</summary>
     Impulse,
 
-    // A velocity change as given.
+    /// <summary>A velocity change as given.</summary>
     VelocityChange,
 }

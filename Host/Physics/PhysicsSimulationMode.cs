@@ -1,10 +1,11 @@
 namespace Host.Physics;
 
+/// <summary>Who steps a physics world.</summary>
 public enum PhysicsSimulationMode
 {
-    // The engine steps the world once per fixed step of the frame.
+    /// <summary>The engine steps the world once per fixed step of the frame.</summary>
     FixedUpdate,
 
-    // Only explicit Simulate calls step the world.
+    /// <summary>Only explicit Simulate calls step the world.</summary>
     Script,
 }

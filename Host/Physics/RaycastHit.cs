@@ -3,7 +3,7 @@ using Host.Objects;
 
 namespace Host.Physics;
 
-// The nearest collider a ray met.
+/// <summary>The nearest collider a ray met.</summary>
 public readonly struct RaycastHit
 {
     internal RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
@@ -14,17 +14,21 @@ public readonly struct RaycastHit
         Distance = distance;
     }
 
+    /// <summary>The collider hit.</summary>
     public Collider Collider { get; }
 
+    /// <summary>The collider's body, or null for static scenery.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
+    /// <summary>The body's transform, else the collider's.</summary>
     public Transform Transform => Rigidbody?.Transform ?? Collider.Transform;
 
+    /// <summary>The world point where the ray met the collider.</summary>
     public Vector3 Point { get; }
 
-    // Unit surface normal at the point.
+    /// <summary>Unit surface normal at the point.</summary>
     public Vector3 Normal { get; }
 
-    // From the ray's origin to the point, in world units.
+    /// <summary>From the ray's origin to the point, in world units.</summary>
     public float Distance { get; }
 }

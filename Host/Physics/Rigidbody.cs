@@ -3,9 +3,7 @@ using Host.Objects;
 
 namespace Host.Physics;
 
-// Puts its object under physics. A dynamic body is moved by the world and writes its pose back to the
-// transform after each step; a kinematic body follows its transform. A transform write teleports the body
-// before the next step. Colliders on the object and on children without a body of their own move with it.
+/// <summary>Puts its object under physics. A dynamic body is moved by the world and writes its pose back to the transform after each step; a kinematic body follows its transform. A transform write teleports the body before the next step. Colliders on the object and on children without a body of their own move with it.</summary>
 public sealed class Rigidbody : Behaviour
 {
     [Serialized]
@@ -33,6 +31,8 @@ public sealed class Rigidbody : Behaviour
     private Vector3 _angularVelocity;
     private PendingForces _pendingForces;
 
+    /// <summary>Mass in kilograms (default 1).</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is not positive or not finite.</exception>
     public float Mass
     {
         get => _mass;
@@ -43,7 +43,8 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    // Linear damping per second: each step scales the velocity by 1 − drag × step.
+    /// <summary>Linear damping per second: each step scales the velocity by 1 − drag × step.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
     public float Drag
     {
         get => _drag;
@@ -54,6 +55,8 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Angular damping per second, as <see cref="Drag"/> is for velocity.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
     public float AngularDrag
     {
         get => _angularDrag;
@@ -64,6 +67,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Whether <see cref="Physics.Gravity"/> acts on the body.</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -74,6 +78,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>A kinematic body is not moved by the world: it follows its transform and pushes dynamic bodies.</summary>
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -84,7 +89,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    // Off: the body's colliders make no contacts and get no response, but still answer queries.
+    /// <summary>Off: the body's colliders make no contacts and get no response, but still answer queries.</summary>
     public bool DetectCollisions
     {
         get => _detectCollisions;
@@ -95,6 +100,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>How the body's contacts are found; continuous for fast bodies.</summary>
     public CollisionDetectionMode CollisionDetectionMode
     {
         get => _collisionDetectionMode;
@@ -105,7 +111,8 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    // World units per second. A kinematic body's velocity is kept but does not move it.
+    /// <summary>World units per second. A kinematic body's velocity is kept but does not move it.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Set to a vector that is not finite.</exception>
     public Vector3 Velocity
     {
         get => Link is { } link ? link.ReadVelocity(_velocity) : _velocity;
@@ -116,7 +123,8 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    // Radians per second about the world axis along the vector.
+    /// <summary>Radians per second about the world axis along the vector.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Set to a vector that is not finite.</exception>
     public Vector3 AngularVelocity
     {
         get => Link is { } link ? link.ReadAngularVelocity(_angularVelocity) : _angularVelocity;
@@ -138,7 +146,10 @@ public sealed class Rigidbody : Behaviour
 
     internal Vector3 StoredAngularVelocity => _angularVelocity;
 
-    // Takes effect during the next step only; several calls before a step add up. Kinematic bodies ignore it.
+    /// <summary>Pushes the body during the next step only; several calls before a step add up. Kinematic bodies ignore it.</summary>
+    /// <param name="force">The vector in world space; its unit depends on <paramref name="mode"/>.</param>
+    /// <param name="mode">How the vector becomes a velocity change.</param>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="force"/> is not finite.</exception>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!JitterMath.IsFinite(force))
@@ -156,8 +167,10 @@ public sealed class Rigidbody : Behaviour
         _angularVelocity = angularVelocity;
     }
 
+    /// <summary>Joins the engine's physics with the stored velocities.</summary>
     protected override void OnEnable() => PhysicsWorld.For(GameObject.Engine).Register(this);
 
+    /// <summary>Leaves the engine's physics, keeping its velocities for when it comes back.</summary>
     protected override void OnDisable() => PhysicsWorld.For(GameObject.Engine).Unregister(this);
 
     private void Changed() => Version++;

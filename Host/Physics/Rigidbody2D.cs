@@ -3,11 +3,10 @@ using Host.Objects;
 
 namespace Host.Physics;
 
-// A minimal 2D body: a position in the x–y plane and a rotation about z, both kept on the transform, with a
-// velocity that 2D steps integrate. There are no 2D shapes or contacts.
+/// <summary>A minimal 2D body: a position in the x–y plane and a rotation about z, both kept on the transform, with a velocity that 2D steps integrate. There are no 2D shapes or contacts.</summary>
 public sealed class Rigidbody2D : Behaviour
 {
-    // World x and y; writing keeps the transform's z.
+    /// <summary>World x and y; writing keeps the transform's z.</summary>
     public Vector2 Position
     {
         get
@@ -22,7 +21,7 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    // Degrees about the world z axis; writing keeps the x and y angles.
+    /// <summary>Degrees about the world z axis; writing keeps the x and y angles.</summary>
     public float Rotation
     {
         get => Transform.EulerAngles.Z;
@@ -33,10 +32,10 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    // World units per second in x–y.
+    /// <summary>World units per second in x–y.</summary>
     public Vector2 Velocity { get; set; }
 
-    // Degrees per second about z.
+    /// <summary>Degrees per second about z.</summary>
     public float AngularVelocity { get; set; }
 
     internal void Advance(float delta)
@@ -52,7 +51,9 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
+    /// <summary>Joins the engine's 2D steps.</summary>
     protected override void OnEnable() => Physics2DWorld.For(GameObject.Engine).Add(this);
 
+    /// <summary>Leaves the engine's 2D steps.</summary>
     protected override void OnDisable() => Physics2DWorld.For(GameObject.Engine).Remove(this);
 }

@@ -4,11 +4,14 @@ using Jitter2.Collision.Shapes;
 
 namespace Host.Physics;
 
+/// <summary>A sphere collider centred on <see cref="Collider.Center"/>.</summary>
 public sealed class SphereCollider : Collider
 {
     [Serialized]
     private float _radius = 0.5f;
 
+    /// <summary>Radius in local units (the largest axis of the object's scale applies).</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
     public float Radius
     {
         get => _radius;
