@@ -3,11 +3,10 @@ using Host.Objects;
 
 namespace Host.Audio;
 
-// Plays a clip (optionally looping) plus overlapping one-shots. Mute silences without stopping, so positions
-// keep advancing. A source that is disabled, deactivated or destroyed stops everything it plays.
+/// <summary>Plays a clip (optionally looping) plus overlapping one-shots through the engine's audio backend. Mute silences without stopping, so positions keep advancing. A source that is disabled, deactivated or destroyed stops everything it plays.</summary>
 public sealed class AudioSource : Behaviour
 {
-    // One-shots that may sound at once; a further one takes the place of the oldest.
+    /// <summary>One-shots that may sound at once; a further one takes the place of the oldest.</summary>
     public const int MaxOneShots = 8;
 
     [Serialized]
@@ -29,7 +28,7 @@ public sealed class AudioSource : Behaviour
     private IAudioBackend? _backend;
     private AudioVoice _voice;
 
-    // Changing the clip stops the clip playing now (one-shots go on).
+    /// <summary>The clip <see cref="Play"/> plays; changing it stops the clip playing now (one-shots go on).</summary>
     public AudioClip? Clip
     {
         get => _clip;
@@ -45,6 +44,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Whether the clip starts again at its end; takes effect on the playing clip at once.</summary>
     public bool Loop
     {
         get => _loop;
@@ -55,7 +55,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    // 0 to 1; values outside are clamped.
+    /// <summary>Volume from 0 to 1; values outside are clamped and NaN is 0. Takes effect at once.</summary>
     public float Volume
     {
         get => _volume;
@@ -66,6 +66,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Silences the clip and one-shots without stopping them.</summary>
     public bool Mute
     {
         get => _mute;
@@ -76,12 +77,13 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    // The clip or any one-shot is sounding (muted or not).
+    /// <summary>The clip or any one-shot is sounding (muted or not).</summary>
     public bool IsPlaying => IsMainPlaying || PlayingOneShots > 0;
 
-    // Seconds into the clip; 0 when it is not playing.
+    /// <summary>Seconds into the clip; 0 when it is not playing.</summary>
     public float Time => _backend?.GetPosition(_voice) ?? 0f;
 
+    /// <summary>How many one-shots are sounding now.</summary>
     public int PlayingOneShots
     {
         get
@@ -106,7 +108,7 @@ public sealed class AudioSource : Behaviour
 
     private bool IsMainPlaying => _backend?.IsPlaying(_voice) ?? false;
 
-    // Starts the clip from the beginning, cutting it if it was playing.
+    /// <summary>Starts the clip from the beginning, cutting it if it was playing. Without a clip it only stops the clip; on a source that is not active and enabled it logs a warning and does nothing.</summary>
     public void Play()
     {
         if (!CanPlay(nameof(Play)))
@@ -124,7 +126,8 @@ public sealed class AudioSource : Behaviour
         _voice = backend.Start(_clip, MainVolume, _loop);
     }
 
-    // Plays the clip once over whatever the source plays; volumeScale multiplies the source volume.
+    /// <summary>Plays <paramref name="clip"/> once over whatever the source plays; <paramref name="volumeScale"/> multiplies the source volume (the result is at most 1). On a source that is not active and enabled it logs a warning and does nothing.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="clip"/> is null.</exception>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -142,7 +145,7 @@ public sealed class AudioSource : Behaviour
         shot.Voice = backend.Start(clip, OneShotVolume(shot.Scale), loop: false);
     }
 
-    // Stops the clip and every one-shot.
+    /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {
         if (_backend == null)
@@ -158,8 +161,10 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Stops everything the source plays.</summary>
     protected override void OnDisable() => Stop();
 
+    /// <summary>Stops everything the source plays.</summary>
     protected override void OnDestroy() => Stop();
 
     private float MainVolume => _mute ? 0f : _volume;

@@ -3,12 +3,13 @@ using Host.Core;
 
 namespace Host.Audio;
 
-// The audio backend of the current engine. Each engine starts with a silent backend; the desktop host swaps in
-// one that reaches the sound device. Voice positions advance in the Update phase, after the behaviours' updates.
+/// <summary>The audio backend of the current engine. Each engine starts with a silent backend; the desktop host swaps in one that reaches the sound device. Voice positions advance in the Update phase, after the behaviours' updates.</summary>
 public static class AudioSystem
 {
     private static readonly ConditionalWeakTable<Engine, AudioFrameSystem> s_byEngine = [];
 
+    /// <summary>The backend of <see cref="Engine.Current"/>. Setting another stops what the old one plays (sources holding its voices then read as stopped); whoever set a backend keeps owning it.</summary>
+    /// <exception cref="ArgumentNullException">Set to null.</exception>
     public static IAudioBackend Backend
     {
         get => For(Engine.Current).Backend;

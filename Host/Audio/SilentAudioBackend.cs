@@ -1,7 +1,6 @@
 namespace Host.Audio;
 
-// Plays nothing but keeps the state a device would: positions advance with frame time, non-looping voices end
-// at the clip's length and looping ones wrap. Used in tests, the headless run and machines without sound.
+/// <summary>Plays nothing but keeps the state a device would: positions advance with frame time, non-looping voices end at the clip's length and looping ones wrap. Used in tests, the headless run and machines without sound.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private Voice[] _voices = new Voice[16];
@@ -9,8 +8,11 @@ public sealed class SilentAudioBackend : IAudioBackend
     private int _freeCount;
     private int _used;
 
+    /// <summary>Voices sounding now.</summary>
     public int ActiveVoiceCount { get; private set; }
 
+    /// <inheritdoc/>
+    /// <exception cref="ArgumentNullException"><paramref name="clip"/> is null.</exception>
     public AudioVoice Start(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -25,6 +27,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         return new AudioVoice(slot, voice.Generation);
     }
 
+    /// <inheritdoc/>
     public void Stop(AudioVoice voice)
     {
         if (Find(voice) is var slot and >= 0)
@@ -33,6 +36,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public void StopAll()
     {
         for (var i = 0; i < _used; i++)
@@ -44,6 +48,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public void SetVolume(AudioVoice voice, float volume)
     {
         if (Find(voice) is var slot and >= 0)
@@ -52,6 +57,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public void SetLoop(AudioVoice voice, bool loop)
     {
         if (Find(voice) is var slot and >= 0)
@@ -60,13 +66,16 @@ public sealed class SilentAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public bool IsPlaying(AudioVoice voice) => Find(voice) >= 0;
 
+    /// <inheritdoc/>
     public float GetPosition(AudioVoice voice) => Find(voice) is var slot and >= 0 ? (float)_voices[slot].Position : 0f;
 
-    // The volume the voice would sound at, 0 for a voice that is not playing.
+    /// <summary>The volume the voice would sound at, 0 for a voice that is not playing.</summary>
     public float GetVolume(AudioVoice voice) => Find(voice) is var slot and >= 0 ? _voices[slot].Volume : 0f;
 
+    /// <summary>Advances every voice by <paramref name="deltaTime"/> seconds; zero, negative and non-finite deltas are ignored.</summary>
     public void Advance(float deltaTime)
     {
         if (deltaTime <= 0f || !float.IsFinite(deltaTime))

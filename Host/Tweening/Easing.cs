@@ -1,12 +1,13 @@
 namespace Host.Tweening;
 
-// Easing curves over progress t in [0, 1]. Every curve is exactly 0 at 0 and exactly 1 at 1, so a tween lands
-// on its end value whatever the curve does in between.
+/// <summary>Easing curves over progress t in [0, 1]. Every curve is exactly 0 at 0 and exactly 1 at 1, so a tween lands on its end value whatever the curve does in between.</summary>
 public static class Easing
 {
-    // How far the back curves swing past their ends.
+    /// <summary>How far the back curves swing past their ends.</summary>
     public const float BackOvershoot = 1.70158f;
 
+    /// <summary>The eased progress for <paramref name="t"/>; t at or below 0 (and NaN) gives 0, at or above 1 gives 1. Back and elastic curves may leave [0, 1] in between.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="ease"/> is not an <see cref="Ease"/> value.</exception>
     public static float Evaluate(Ease ease, float t)
     {
         if (!(t > 0f))

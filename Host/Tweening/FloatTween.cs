@@ -1,7 +1,15 @@
 namespace Host.Tweening;
 
+/// <summary>Moves a float linearly along its ease from the value read when it begins to <see cref="ValueTween{T}.End"/>.</summary>
 public sealed class FloatTween : ValueTween<float>
 {
+    /// <summary>Creates a tween from the value read when it begins to <paramref name="end"/>, on the current engine's runner.</summary>
+    /// <param name="getter">Reads the value when the tween begins.</param>
+    /// <param name="setter">Writes each new value.</param>
+    /// <param name="end">The value at the end of a loop.</param>
+    /// <param name="duration">Seconds of one loop; not negative.</param>
+    /// <exception cref="ArgumentNullException"><paramref name="getter"/> or <paramref name="setter"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative.</exception>
     public FloatTween(Func<float> getter, Action<float> setter, float end, float duration)
         : base(getter, setter, end, duration)
     {

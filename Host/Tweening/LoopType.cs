@@ -1,10 +1,11 @@
 namespace Host.Tweening;
 
+/// <summary>How a looping tween plays its second and later loops.</summary>
 public enum LoopType
 {
-    // Every loop plays from the start again.
+    /// <summary>Every loop plays from the start again.</summary>
     Restart,
 
-    // Every loop plays the previous one backwards.
+    /// <summary>Every loop plays the previous one backwards.</summary>
     Yoyo,
 }

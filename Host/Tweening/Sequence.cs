@@ -4,6 +4,12 @@ namespace Host.Tweening;
 // tween alongside the last appended item. A callback runs when the play head crosses its time, in either
 // direction, so a sequence holding only a callback runs it at its first update. The layout is fixed when the
 // sequence starts.
+/// <summary>
+/// Tweens, callbacks and pauses laid out on one timeline. <see cref="Append"/> places an item at the current end,
+/// <see cref="Join"/> places a tween alongside the last appended item. A callback runs when the play head crosses
+/// its time, in either direction, so a sequence holding only a callback runs it at its first update. The layout
+/// is fixed when the sequence starts: add every item in the frame it is created.
+/// </summary>
 public sealed class Sequence : Tween
 {
     private readonly List<Item> _items = [];
@@ -12,24 +18,40 @@ public sealed class Sequence : Tween
 
     internal override double PassLength => _laidOut ? _length : Layout();
 
+    /// <summary>Places <paramref name="tween"/> at the current end; the sequence now plays it.</summary>
+    /// <returns>This sequence.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="tween"/> is null.</exception>
+    /// <exception cref="InvalidOperationException">The sequence has started or was killed; or the tween loops forever, has started, was killed, is already in a sequence, or contains this sequence.</exception>
     public Sequence Append(Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
         return Add(new Item(tween, null, 0.0, joined: false));
     }
 
+    /// <summary>Places <paramref name="tween"/> at the start time of the last appended item, so they play together.</summary>
+    /// <returns>This sequence.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="tween"/> is null.</exception>
+    /// <exception cref="InvalidOperationException">As for <see cref="Append"/>.</exception>
     public Sequence Join(Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
         return Add(new Item(tween, null, 0.0, joined: true));
     }
 
+    /// <summary>Places a callback at the current end; it runs when the play head crosses that time.</summary>
+    /// <returns>This sequence.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="callback"/> is null.</exception>
+    /// <exception cref="InvalidOperationException">The sequence has started or was killed.</exception>
     public Sequence AppendCallback(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         return Add(new Item(null, callback, 0.0, joined: false));
     }
 
+    /// <summary>Places a pause of <paramref name="seconds"/> at the current end.</summary>
+    /// <returns>This sequence.</returns>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="seconds"/> is negative.</exception>
+    /// <exception cref="InvalidOperationException">The sequence has started or was killed.</exception>
     public Sequence AppendInterval(float seconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);

@@ -4,12 +4,11 @@ using Host.Objects;
 
 namespace Host.Tweening;
 
-// Something that plays over time: a value tween or a sequence of them. A new tween belongs to the runner of the
-// current engine and starts at that runner's next update; placing it in a sequence hands it to the sequence.
-//
-// Its timeline is the delay followed by its loops, each loop one pass of PassLength seconds. The play head only
-// moves forward at the top level; inside a yoyo sequence a child is also played backwards, which is why the pass
-// walk below works in both directions.
+/// <summary>
+/// Something that plays over time: a value tween or a sequence of them. A new tween belongs to the runner of the
+/// current engine and starts at that runner's next update; placing it in a sequence hands it to the sequence.
+/// Its timeline is the delay followed by its loops. Timing (delay, loops, loop type) is fixed once it starts.
+/// </summary>
 public abstract class Tween
 {
     private readonly TweenRunner _runner;
@@ -35,7 +34,9 @@ public abstract class Tween
         _runner.Add(this);
     }
 
-    // Seconds waited before the first loop begins.
+    /// <summary>Seconds waited before the first loop begins.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Set to a negative value.</exception>
+    /// <exception cref="InvalidOperationException">Set after the tween started.</exception>
     public float Delay
     {
         get => _delay;
@@ -46,7 +47,9 @@ public abstract class Tween
         }
     }
 
-    // How many times the tween plays; -1 plays forever.
+    /// <summary>How many times the tween plays; -1 plays forever.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Set to 0 or below -1.</exception>
+    /// <exception cref="InvalidOperationException">Set after the tween started.</exception>
     public int Loops
     {
         get => _loops;
@@ -57,6 +60,8 @@ public abstract class Tween
         }
     }
 
+    /// <summary>How the second and later loops play.</summary>
+    /// <exception cref="InvalidOperationException">Set after the tween started.</exception>
     public LoopType LoopType
     {
         get => _loopType;
@@ -67,29 +72,32 @@ public abstract class Tween
         }
     }
 
-    // When this object is destroyed the tween stops where it is, silently.
+    /// <summary>When this object is destroyed the tween stops where it is, silently; null for none.</summary>
     public EngineObject? Target
     {
         get => _target;
         set => _target = value;
     }
 
-    // Neither killed nor complete: it still has updates to come.
+    /// <summary>Neither killed nor complete: it still has updates to come.</summary>
     public bool IsActive => !_killed && !_completed;
 
+    /// <summary>True once the tween reached its end (by playing or by <see cref="Complete"/>).</summary>
     public bool IsComplete => _completed;
 
+    /// <summary>True once the tween was killed (by <see cref="Kill"/> or its target's destruction).</summary>
     public bool IsKilled => _killed;
 
-    // Seconds played so far, delay included.
+    /// <summary>Seconds played so far, delay included.</summary>
     public float Elapsed => (float)_time;
 
+    /// <summary>Loops played to their end so far.</summary>
     public int CompletedLoops => _begun ? Math.Max(0, _atEnd ? _loops : _pass) : 0;
 
-    // Delay plus every loop; infinite for endless tweens.
+    /// <summary>Seconds of the delay plus every loop; infinite for endless tweens.</summary>
     public double TotalDuration => _loops < 0 ? double.PositiveInfinity : _delay + (PassLength * _loops);
 
-    // The sequence that plays this tween, if any.
+    /// <summary>The sequence that plays this tween, or null for a top-level tween.</summary>
     public Sequence? Parent { get; private set; }
 
     // Seconds of one loop.
@@ -113,25 +121,38 @@ public abstract class Tween
 
     internal bool IsTargetDestroyed => _target is { IsDestroyed: true };
 
+    /// <summary>A float tween from the value read when it begins to <paramref name="to"/>, over <paramref name="duration"/> seconds per loop.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="getter"/> or <paramref name="setter"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative.</exception>
     public static FloatTween To(Func<float> getter, Action<float> setter, float to, float duration) =>
         new(getter, setter, to, duration);
 
+    /// <summary>A whole-number tween from the value read when it begins to <paramref name="to"/>, over <paramref name="duration"/> seconds per loop.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="getter"/> or <paramref name="setter"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative.</exception>
     public static IntTween To(Func<int> getter, Action<int> setter, int to, float duration) =>
         new(getter, setter, to, duration);
 
+    /// <summary>A vector tween from the value read when it begins to <paramref name="to"/>, over <paramref name="duration"/> seconds per loop.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="getter"/> or <paramref name="setter"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative.</exception>
     public static Vector3Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
         new(getter, setter, to, duration);
 
-    // An alpha channel: the values stay in [0, 1] even when the ease overshoots.
+    /// <summary>An alpha channel tween: the values stay in [0, 1] even when the ease overshoots.</summary>
+    /// <exception cref="ArgumentNullException">A delegate is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative.</exception>
     public static FloatTween Fade(Func<float> getAlpha, Action<float> setAlpha, float to, float duration) =>
         Unit(getAlpha, setAlpha, to, duration);
 
-    // A fill amount: the values stay in [0, 1] even when the ease overshoots.
+    /// <summary>A fill amount tween: the values stay in [0, 1] even when the ease overshoots.</summary>
+    /// <exception cref="ArgumentNullException">A delegate is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative.</exception>
     public static FloatTween Fill(Func<float> getFill, Action<float> setFill, float to, float duration) =>
         Unit(getFill, setFill, to, duration);
 
-    // Stops at once and leaves the values where they are; with complete, first jumps to the end. No callback
-    // of a killed tween runs afterwards.
+    /// <summary>Stops at once and leaves the values where they are; with <paramref name="complete"/>, first jumps to the end. No callback of a killed tween runs afterwards.</summary>
+    /// <exception cref="InvalidOperationException"><paramref name="complete"/> is set for a tween inside a sequence.</exception>
     public void Kill(bool complete = false)
     {
         if (complete)
@@ -142,8 +163,8 @@ public abstract class Tween
         _killed = true;
     }
 
-    // Jumps to the end, running what the rest of the timeline would have run. An endless tween ends with the
-    // loop it is in.
+    /// <summary>Jumps to the end, running what the rest of the timeline would have run. An endless tween ends with the loop it is in. Does nothing for a tween that is no longer active.</summary>
+    /// <exception cref="InvalidOperationException">The tween is inside a sequence: it completes with its sequence.</exception>
     public void Complete()
     {
         if (!IsActive)

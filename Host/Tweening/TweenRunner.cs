@@ -4,9 +4,7 @@ using Host.Diagnostics;
 
 namespace Host.Tweening;
 
-// Plays the top-level tweens of one engine, once per frame in the Tweens phase with the frame's delta (which
-// stands still only while the application is paused). Tweens created during an update, e.g. from a callback,
-// start at the next one. Tests may call Update by hand.
+/// <summary>Plays the top-level tweens of one engine, once per frame in the Tweens phase with the frame's delta (which stands still only while the application is paused). Tweens created during an update, e.g. from a callback, start at the next one. Tests may call <see cref="Update"/> by hand.</summary>
 public sealed class TweenRunner : IFrameSystem
 {
     private static readonly ConditionalWeakTable<Engine, TweenRunner> s_byEngine = [];
@@ -19,7 +17,7 @@ public sealed class TweenRunner : IFrameSystem
     {
     }
 
-    // Tweens that still have updates to come, including those waiting for their first.
+    /// <summary>Tweens that still have updates to come, including those waiting for their first.</summary>
     public int ActiveCount
     {
         get
@@ -31,6 +29,8 @@ public sealed class TweenRunner : IFrameSystem
         }
     }
 
+    /// <summary>The runner of <paramref name="engine"/>, made and registered for the Tweens phase on first use.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="engine"/> is null.</exception>
     public static TweenRunner For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -42,6 +42,8 @@ public sealed class TweenRunner : IFrameSystem
         });
     }
 
+    /// <summary>Advances every playing tween by <paramref name="deltaTime"/> seconds and drops the finished ones; tweens created meanwhile start next time.</summary>
+    /// <exception cref="InvalidOperationException">Called from inside a tween's callback.</exception>
     public void Update(float deltaTime)
     {
         if (_updating)
@@ -71,7 +73,7 @@ public sealed class TweenRunner : IFrameSystem
         }
     }
 
-    // Stops every tween where it stands.
+    /// <summary>Stops every tween where it stands; none of their callbacks runs afterwards.</summary>
     public void KillAll()
     {
         for (var i = 0; i < _playing.Count; i++)

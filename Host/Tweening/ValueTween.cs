@@ -1,6 +1,6 @@
 namespace Host.Tweening;
 
-// Goes from the value read when it begins (after its delay) to End. A zero duration jumps straight to End.
+/// <summary>Goes from the value read when it begins (after its delay) to <see cref="End"/>. A zero duration jumps straight to the end.</summary>
 public abstract class ValueTween<T> : PropertyTween
     where T : struct
 {
@@ -15,8 +15,10 @@ public abstract class ValueTween<T> : PropertyTween
         End = end;
     }
 
+    /// <summary>The value read when the tween began; default before that.</summary>
     public T Start { get; private set; }
 
+    /// <summary>The value at the end of a loop.</summary>
     public T End { get; }
 
     // Progress p is the eased fraction; it may leave [0, 1] for overshooting eases.

@@ -1,11 +1,11 @@
 namespace Host.Audio.Synthesis;
 
-// The menu loop: eight bars of C – Am – F – G with a soft keys melody, a round bass and a slow pad.
-// Everything renders into a loop buffer, so notes ringing over the end continue at the start and the loop
-// point is seamless.
+/// <summary>The menu loop: eight bars of C – Am – F – G with a soft keys melody, a round bass and a slow pad. Everything renders into a loop buffer, so notes ringing over the end continue at the start and the loop point is seamless.</summary>
 public static class MenuTune
 {
+    /// <summary>Beats in one bar.</summary>
     public const int BeatsPerBar = 4;
+    /// <summary>Length of one beat in seconds.</summary>
     public const double BeatSeconds = 0.4;
 
     private const double Peak = 0.8;
@@ -61,13 +61,19 @@ public static class MenuTune
         new Partial(1.001, 0.5),
         new Partial(2, 0.12));
 
+    /// <summary>Bars in the loop.</summary>
     public static int Bars => s_melody.Length;
 
+    /// <summary>Length of the loop in seconds.</summary>
     public static double Seconds => Bars * BeatsPerBar * BeatSeconds;
 
+    /// <summary>The loop as a mono clip.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="sampleRate"/> is below 8000 Hz.</exception>
     public static AudioClip CreateClip(string name, int sampleRate = 44_100) =>
         new(name, sampleRate, 1, Render(sampleRate));
 
+    /// <summary>The loop as mono 16-bit samples at <paramref name="sampleRate"/> Hz.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="sampleRate"/> is below 8000 Hz.</exception>
     public static short[] Render(int sampleRate = 44_100)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8_000);

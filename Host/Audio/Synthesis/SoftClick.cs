@@ -1,8 +1,9 @@
 namespace Host.Audio.Synthesis;
 
-// A short, soft UI click: a falling sine blip over a little band-limited noise, fast attack, exponential decay.
+/// <summary>A short, soft UI click: a falling sine blip over a little band-limited noise, fast attack, exponential decay.</summary>
 public static class SoftClick
 {
+    /// <summary>Length of the click in seconds.</summary>
     public const double Seconds = 0.04;
 
     private const double Peak = 0.5;
@@ -10,9 +11,13 @@ public static class SoftClick
     private const double DecayTime = 0.008;
     private const double TailFade = 0.012;
 
+    /// <summary>The click as a mono clip.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="sampleRate"/> is below 8000 Hz.</exception>
     public static AudioClip CreateClip(string name, int sampleRate = 44_100) =>
         new(name, sampleRate, 1, Render(sampleRate));
 
+    /// <summary>The click as mono 16-bit samples at <paramref name="sampleRate"/> Hz.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="sampleRate"/> is below 8000 Hz.</exception>
     public static short[] Render(int sampleRate = 44_100)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8_000);
