@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 
 namespace Corvane.Internal;
@@ -28,7 +29,11 @@ public class BaseLogManager : ILogManager
     public Task Initialize(float timeOut) => _initializer ??= BridgeStartup.Race(Connect(), timeOut);
 
     /// <inheritdoc/>
-    public void Log(string message, string memberName = "", string sourceFilePath = "", int sourceLineNumber = 0)
+    public void Log(
+        string message,
+        [CallerMemberName] string memberName = "",
+        [CallerFilePath] string sourceFilePath = "",
+        [CallerLineNumber] int sourceLineNumber = 0)
     {
         // Checked before formatting, so a line nobody will read costs nothing.
         if (_initialized == false)
