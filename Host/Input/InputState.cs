@@ -2,10 +2,12 @@ using System.Numerics;
 
 namespace Host.Input;
 
-// What the Input phase of this frame published: keys, pointers (the mouse is pointer 0, touches their own ids)
-// and the ordered pointer events that the UI dispatches. Positions are screen pixels, origin at the bottom left.
-// Polled views never miss a press: one that began and ended between two frames reads as held for one frame
-// and as released in the next, while the event list keeps both events in the frame they happened.
+/// <summary>
+/// What the Input phase of this frame published: keys, pointers (the mouse is pointer 0, touches their own ids)
+/// and the ordered pointer events that the UI dispatches. Positions are screen pixels, origin at the bottom left.
+/// Polled views never miss a press: one that began and ended between two frames reads as held for one frame
+/// and as released in the next, while the event list keeps both events in the frame they happened.
+/// </summary>
 public sealed class InputState
 {
     private const int MaxPointers = 16;
@@ -20,12 +22,13 @@ public sealed class InputState
     private readonly List<PointerEvent> _events = new(32);
     private int _touchCount;
 
-    // When off, only the first finger down counts; others are ignored until they lift.
+    /// <summary>When off, only the first finger down counts; others are ignored until they lift.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
-    // A stick direction set by scripts; joystick controls take it while no pointer drags them.
+    /// <summary>A stick direction set by scripts (length at most 1); joystick controls take it while no pointer drags them.</summary>
     public Vector2 ScriptedStick { get; internal set; }
 
+    /// <summary>The mouse (pointer 0) position in screen pixels, origin at the bottom left; where it was last seen.</summary>
     public Vector2 MousePosition
     {
         get
@@ -35,10 +38,13 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Pointers down this frame or lifted in it (see <see cref="GetTouch"/>).</summary>
     public int TouchCount => _touchCount;
 
+    /// <summary>Pointer events of this frame, in the order they happened.</summary>
     public int PointerEventCount => _events.Count;
 
+    /// <summary>Whether any key is held this frame.</summary>
     public bool AnyKey
     {
         get
@@ -55,38 +61,53 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether any key went down this frame.</summary>
     public bool AnyKeyDown => Array.IndexOf(_down, true) >= 0;
 
+    /// <summary>The pointer event at <paramref name="index"/> of this frame, in the order they happened.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="index"/> is not 0 to <see cref="PointerEventCount"/> - 1.</exception>
     public PointerEvent GetPointerEvent(int index) =>
         (uint)index < (uint)_events.Count ? _events[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"{_events.Count} pointer events this frame.");
 
+    /// <summary>The touch at <paramref name="index"/> of this frame.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="index"/> is not 0 to <see cref="TouchCount"/> - 1.</exception>
     public Touch GetTouch(int index) =>
         (uint)index < (uint)_touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"{_touchCount} touches this frame.");
 
+    /// <summary>Whether <paramref name="key"/> is held; a press that began and ended between two frames reads as held for one frame and released in the next.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="key"/> is not a key the engine knows.</exception>
     public bool GetKey(KeyCode key) => _held[Index(key)] || _upDeferred[Index(key)];
 
+    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="key"/> is not a key the engine knows.</exception>
     public bool GetKeyDown(KeyCode key) => _down[Index(key)];
 
+    /// <summary>Whether <paramref name="key"/> was released this frame (or, for a press within one frame, in the frame after).</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="key"/> is not a key the engine knows.</exception>
     public bool GetKeyUp(KeyCode key) => _up[Index(key)];
 
+    /// <summary>Whether pointer <paramref name="pointerId"/> reads as pressed this frame (a press within one frame counts for that frame).</summary>
     public bool IsPointerPressed(int pointerId)
     {
         var slot = Find(pointerId);
         return slot >= 0 && _slots[slot].PolledPressed;
     }
 
+    /// <summary>Whether pointer <paramref name="pointerId"/> went down this frame.</summary>
     public bool WasPointerPressedThisFrame(int pointerId)
     {
         var slot = Find(pointerId);
         return slot >= 0 && _slots[slot].DownThisFrame;
     }
 
+    /// <summary>Whether pointer <paramref name="pointerId"/> reads as released this frame.</summary>
     public bool WasPointerReleasedThisFrame(int pointerId)
     {
         var slot = Find(pointerId);
         return slot >= 0 && _slots[slot].PolledUp;
     }
 
+    /// <summary>Where pointer <paramref name="pointerId"/> is, in screen pixels; false (and zero) when the engine does not know that pointer.</summary>
     public bool TryGetPointerPosition(int pointerId, out Vector2 position)
     {
         var slot = Find(pointerId);

@@ -1,8 +1,9 @@
 namespace Host.Input;
 
-// A script line that cannot be read; the message names the source and the line.
+/// <summary>A script line that cannot be read; the message names the source and the line.</summary>
 public sealed class InputScriptException : FormatException
 {
+    /// <summary>Describes <paramref name="problem"/> at <paramref name="line"/> of <paramref name="scriptName"/>.</summary>
     public InputScriptException(string scriptName, int line, string problem)
         : base($"{scriptName} line {line}: {problem}")
     {
@@ -11,9 +12,12 @@ public sealed class InputScriptException : FormatException
         Problem = problem;
     }
 
+    /// <summary>The script's name.</summary>
     public string ScriptName { get; }
 
+    /// <summary>The line number, from 1.</summary>
     public int Line { get; }
 
+    /// <summary>What is wrong with the line.</summary>
     public string Problem { get; }
 }

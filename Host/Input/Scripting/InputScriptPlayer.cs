@@ -4,9 +4,7 @@ using Host.UI;
 
 namespace Host.Input;
 
-// Feeds a script's actions into its engine as their times come, in the Platform phase, so they reach the same
-// frame's Input phase. Times count from when the player started. A click on a UI object that is not there is
-// logged as an error naming the line, and the script goes on.
+/// <summary>Feeds a script's actions into its engine as their times come, in the Platform phase, so they reach the same frame's Input phase. Times count from when the player started. A line that fails (a click on a UI object that is not there) is logged as an error naming the line, and the script goes on.</summary>
 public sealed class InputScriptPlayer : IFrameSystem
 {
     private readonly Engine _engine;
@@ -21,10 +19,14 @@ public sealed class InputScriptPlayer : IFrameSystem
         _startTime = engine.Clock.Time;
     }
 
+    /// <summary>The script being played.</summary>
     public InputScript Script => _script;
 
+    /// <summary>True once every action has been fed; the player then removes itself from the frame.</summary>
     public bool IsFinished => _next >= _script.Actions.Count;
 
+    /// <summary>Starts playing <paramref name="script"/> on <see cref="Engine.Current"/> from its next Platform phase; times count from now.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="script"/> is null.</exception>
     public static InputScriptPlayer Start(InputScript script)
     {
         ArgumentNullException.ThrowIfNull(script);
@@ -34,8 +36,10 @@ public sealed class InputScriptPlayer : IFrameSystem
         return player;
     }
 
+    /// <summary>Stops feeding actions; what was already fed stays queued.</summary>
     public void Stop() => _engine.RemoveSystem(FramePhase.Platform, this);
 
+    /// <summary>Feeds the actions due by now; called by the engine in the Platform phase.</summary>
     public void Run(FramePhase phase, float deltaTime)
     {
         // The slack keeps float sums of frame deltas from missing the frame an action was recorded in.
