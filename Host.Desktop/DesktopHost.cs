@@ -113,7 +113,7 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
 
-        var world = RenderWorld.For(_engine);
+        var world = _engine.Systems.Get<RenderWorld>();
         _previousBackend = world.Backend;
         world.Backend = _backend;
         UpdateScreenSize();
@@ -171,7 +171,7 @@ public sealed class DesktopHost : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         UpdateScreenSize();
         Raylib.BeginDrawing();
-        _backend!.Render(RenderWorld.For(_engine));
+        _backend!.Render(_engine.Systems.Get<RenderWorld>());
         DrawOverlays();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -204,7 +204,7 @@ public sealed class DesktopHost : IDisposable
             return;
         }
 
-        var world = RenderWorld.For(_engine);
+        var world = _engine.Systems.Get<RenderWorld>();
         if (ReferenceEquals(world.Backend, _backend))
         {
             world.Backend = _previousBackend ?? new HeadlessBackend();
@@ -253,7 +253,7 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawOverlays()
     {
-        var world = RenderWorld.For(_engine);
+        var world = _engine.Systems.Get<RenderWorld>();
         if (world.ScreenWidth <= 0 || world.ScreenHeight <= 0)
         {
             return;
@@ -286,7 +286,7 @@ public sealed class DesktopHost : IDisposable
 
     private void UpdateScreenSize()
     {
-        var world = RenderWorld.For(_engine);
+        var world = _engine.Systems.Get<RenderWorld>();
         if (Raylib.IsWindowMinimized())
         {
             world.SetScreenSize(0, 0);

@@ -39,7 +39,7 @@ public static class DesktopAudio
 
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         var backend = new RaylibAudioBackend();
-        AudioSystem.For(host.Engine).Backend = backend;
+        host.Engine.Systems.Get<AudioFrameSystem>().Backend = backend;
         return s_open = new SoundDevice(host.Engine, backend);
     }
 }

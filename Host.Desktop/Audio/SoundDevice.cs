@@ -43,7 +43,7 @@ public sealed class SoundDevice : IDisposable
         }
 
         _engine.ApplicationPauseChanged -= Backend.SetPaused;
-        var system = AudioSystem.For(_engine);
+        var system = _engine.Systems.Get<AudioFrameSystem>();
         if (ReferenceEquals(system.Backend, Backend))
         {
             system.Backend = new SilentAudioBackend();

@@ -10,7 +10,7 @@ internal static class ScreenSync
 {
     public static void FromWindow(Engine engine)
     {
-        var world = RenderWorld.For(engine);
-        UiSystem.For(engine).Screen.SetSize(world.ScreenWidth, world.ScreenHeight);
+        var world = engine.Systems.Get<RenderWorld>();
+        engine.Systems.Get<UiFrameSystem>().Screen.SetSize(world.ScreenWidth, world.ScreenHeight);
     }
 }

@@ -27,7 +27,7 @@ public sealed class UiLayer : IDesktopLayer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         ScreenSync.FromWindow(engine);
-        var screen = UiSystem.For(engine).Screen;
+        var screen = engine.Systems.Get<UiFrameSystem>().Screen;
         if (screen.Width <= 0 || screen.Height <= 0)
         {
             return;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Host.Animation.Figures;
 using Host.Core;
 using Host.Diagnostics;
@@ -7,21 +6,18 @@ namespace Host.Animation;
 
 // One engine's animation pass, in the Animation phase: every enabled animator advances (and raises its
 // events), then every figure poser poses from the state its animator ended up in.
-internal sealed class AnimationSystem : IFrameSystem
+internal sealed class AnimationSystem : IFrameSystem, IEngineSystem<AnimationSystem>
 {
-    private static readonly ConditionalWeakTable<Engine, AnimationSystem> s_byEngine = [];
-
     public MemberList<Animator> Animators { get; } = new();
 
     public MemberList<FigurePoser> Posers { get; } = new();
 
-    public static AnimationSystem For(Engine engine) =>
-        s_byEngine.GetValue(engine, static e =>
-        {
-            var system = new AnimationSystem();
-            e.AddSystem(FramePhase.Animation, system);
-            return system;
-        });
+    public static AnimationSystem Create(Engine engine)
+    {
+        var system = new AnimationSystem();
+        engine.AddSystem(FramePhase.Animation, system);
+        return system;
+    }
 
     public void Run(FramePhase phase, float deltaTime)
     {

@@ -189,7 +189,7 @@ public sealed partial class Animator : Behaviour
 
     protected override void OnEnable()
     {
-        AnimationSystem.For(GameObject.Engine).Animators.Add(this);
+        GameObject.Engine.Systems.Get<AnimationSystem>().Animators.Add(this);
         if (_restartOnEnable)
         {
             _restartOnEnable = false;
@@ -204,7 +204,7 @@ public sealed partial class Animator : Behaviour
 
     protected override void OnDisable()
     {
-        AnimationSystem.For(GameObject.Engine).Animators.Remove(this);
+        GameObject.Engine.Systems.Get<AnimationSystem>().Animators.Remove(this);
         _restartOnEnable = true;
     }
 

@@ -3,7 +3,7 @@ using Host.Core;
 namespace Host.Audio;
 
 // One engine's audio: its backend, advanced once a frame.
-internal sealed class AudioFrameSystem : IFrameSystem
+internal sealed class AudioFrameSystem : IFrameSystem, IEngineSystem<AudioFrameSystem>
 {
     private IAudioBackend _backend = new SilentAudioBackend();
 
@@ -24,6 +24,13 @@ internal sealed class AudioFrameSystem : IFrameSystem
             _backend = value;
             old.StopAll();
         }
+    }
+
+    public static AudioFrameSystem Create(Engine engine)
+    {
+        var system = new AudioFrameSystem();
+        engine.AddSystem(FramePhase.Update, system);
+        return system;
     }
 
     public void Run(FramePhase phase, float deltaTime) => _backend.Advance(deltaTime);

@@ -185,7 +185,7 @@ public sealed class AudioSource : Behaviour
     // The engine's backend may have been swapped since this source last played; its old voices are gone then.
     private IAudioBackend UseCurrentBackend()
     {
-        var current = AudioSystem.For(GameObject.Engine).Backend;
+        var current = GameObject.Engine.Systems.Get<AudioFrameSystem>().Backend;
         if (!ReferenceEquals(current, _backend))
         {
             Stop();

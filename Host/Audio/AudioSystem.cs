@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Host.Core;
 
 namespace Host.Audio;
@@ -6,21 +5,24 @@ namespace Host.Audio;
 /// <summary>The audio backend of the current engine. Each engine starts with a silent backend; the desktop host swaps in one that reaches the sound device. Voice positions advance in the Update phase, after the behaviours' updates.</summary>
 public static class AudioSystem
 {
-    private static readonly ConditionalWeakTable<Engine, AudioFrameSystem> s_byEngine = [];
-
     /// <summary>The backend of <see cref="Engine.Current"/>. Setting another stops what the old one plays (sources holding its voices then read as stopped); whoever set a backend keeps owning it.</summary>
     /// <exception cref="ArgumentNullException">Set to null.</exception>
     public static IAudioBackend Backend
     {
-        get => For(Engine.Current).Backend;
-        set => For(Engine.Current).Backend = value;
+        get => Engine.Current.Systems.Get<AudioFrameSystem>().Backend;
+        set => Engine.Current.Systems.Get<AudioFrameSystem>().Backend = value;
     }
 
-    internal static AudioFrameSystem For(Engine engine) =>
-        s_byEngine.GetValue(engine, static e =>
-        {
-            var system = new AudioFrameSystem();
-            e.AddSystem(FramePhase.Update, system);
-            return system;
-        });
+    // The backend of one engine, for hosts that hold the engine rather than run inside it.
+    public static IAudioBackend BackendOf(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Systems.Get<AudioFrameSystem>().Backend;
+    }
+
+    public static void SetBackend(Engine engine, IAudioBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Systems.Get<AudioFrameSystem>().Backend = backend;
+    }
 }

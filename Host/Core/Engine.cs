@@ -1,4 +1,5 @@
 using Host.Diagnostics;
+using Host.Mathematics;
 using Host.Objects;
 using Host.Resources;
 using Host.Scenes;
@@ -7,18 +8,24 @@ using Host.Tasks;
 namespace Host.Core;
 
 /// <summary>
-/// The ambient engine: objects, scenes, resources, the clock, the task pump and the frame systems. The static
-/// facades (<see cref="Time"/>, resources, scene loading, object creation) go through <see cref="Current"/>; a new
-/// engine starts from nothing and becomes current. One thread steps it, with the main-thread synchronization
-/// context installed while it does. Not thread-safe.
+/// One engine: objects, scenes, resources, the clock, the task pump, the frame phases and the
+/// <see cref="Systems"/> it owns. The static facades (<see cref="Time"/>, physics, input, resources, scene loading,
+/// object creation) go through <see cref="Current"/>, which whoever runs an engine sets: <see cref="MakeCurrent"/>
+/// for the code that builds and drives it, and <see cref="Step"/> for the length of a frame. One thread steps it,
+/// with the main-thread synchronization context installed while it does. Not thread-safe.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
-    private static Engine? s_current;
+    // Current follows the async flow that made an engine current, so two flows (two tests, say) each see their
+    // own; while a frame runs, the stepping thread sees the stepping engine without the flow lookup.
+    private static readonly AsyncLocal<Engine?> s_current = new();
 
-    private readonly SystemList _systems = new();
+    [ThreadStatic]
+    private static Engine? t_stepping;
 
-    /// <summary>Creates an engine with empty worlds and makes it <see cref="Current"/>.</summary>
+    private readonly SystemList _phases = new();
+
+    /// <summary>Creates an engine with empty worlds. It is not current until something makes it so.</summary>
     /// <param name="options">Clock and resource settings; null for the defaults.</param>
     public Engine(EngineOptions? options = null)
     {
@@ -28,14 +35,30 @@ public sealed class Engine
         Scenes = new SceneWorld();
         Resources = new ResourceRegistry(options.ResourcesRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         Pump = new TaskPump(() => Clock.Time);
-        s_current = this;
+        Random = new RandomSource();
+        Systems = new EngineSystems(this);
     }
 
-    /// <summary>The engine the static facades use: the last one created or stepped. Reading it when none exists creates one.</summary>
-    public static Engine Current
-    {
-        get => s_current ?? new Engine();
-    }
+    /// <summary>
+    /// The engine the static facades use: inside a frame the one stepping it, otherwise the one last made current
+    /// in the calling flow (<see cref="MakeCurrent"/>; a flow started from there inherits it).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
+    public static Engine Current =>
+        t_stepping ?? s_current.Value ?? throw new InvalidOperationException(
+            "No engine is current: create one and call MakeCurrent (a HeadlessRunner or the desktop host does this) before using the engine's static facades.");
+
+    /// <summary>As <see cref="Current"/>, but null when no engine is current.</summary>
+    public static Engine? CurrentOrNull => t_stepping ?? s_current.Value;
+
+    /// <summary>The systems this engine owns, each made on first use and disposed with the engine.</summary>
+    public EngineSystems Systems { get; }
+
+    /// <summary>The engine's random source; <see cref="GlobalRandom"/> reads the current engine's.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>True once <see cref="Dispose"/> has run.</summary>
+    public bool IsDisposed { get; private set; }
 
     /// <summary>Frames stepped so far; the first <see cref="Step"/> makes it 1.</summary>
     public long FrameCount => Clock.FrameCount;
@@ -60,10 +83,50 @@ public sealed class Engine
     /// <summary>Registers <paramref name="system"/> to run in <paramref name="phase"/> after the engine's own work and the systems registered before it. A change made during a phase shows from its next run.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="system"/> is null.</exception>
     /// <exception cref="InvalidOperationException"><paramref name="system"/> is already registered for <paramref name="phase"/>.</exception>
-    public void AddSystem(FramePhase phase, IFrameSystem system) => _systems.Add(phase, system);
+    public void AddSystem(FramePhase phase, IFrameSystem system) => _phases.Add(phase, system);
 
     /// <summary>Unregisters <paramref name="system"/> from <paramref name="phase"/>; false if it was not registered there.</summary>
-    public bool RemoveSystem(FramePhase phase, IFrameSystem system) => _systems.Remove(phase, system);
+    public bool RemoveSystem(FramePhase phase, IFrameSystem system) => _phases.Remove(phase, system);
+
+    /// <summary>
+    /// Makes this the engine the static facades use in the calling flow, and in the flows it starts, until another
+    /// is made current there or this one is disposed.
+    /// </summary>
+    /// <returns>This engine.</returns>
+    /// <exception cref="ObjectDisposedException">The engine was disposed.</exception>
+    public Engine MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        s_current.Value = this;
+        return this;
+    }
+
+    /// <summary>
+    /// Disposes the engine's systems, newest first, and stops it being current in the calling flow. Later calls do
+    /// nothing.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Called from inside one of its frames.</exception>
+    /// <exception cref="AggregateException">Some systems threw while being disposed (the others still were).</exception>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        if (CurrentPhase != null)
+        {
+            throw new InvalidOperationException("An engine cannot be disposed from inside its own frame.");
+        }
+
+        IsDisposed = true;
+        if (ReferenceEquals(s_current.Value, this))
+        {
+            s_current.Value = null;
+        }
+
+        Systems.Dispose();
+    }
 
     /// <summary>Pauses or resumes the application. Behaviours hear OnApplicationPause at once and <see cref="ApplicationPauseChanged"/> is raised; while paused the frame delta is 0, so game time and delays stand still. Setting the current state again does nothing.</summary>
     public void SetApplicationPaused(bool paused)
@@ -83,11 +146,12 @@ public sealed class Engine
 
     /// <summary>
     /// Runs one whole frame, phase by phase in <see cref="FramePhase"/> order; in each phase the engine's own work comes
-    /// first, then the phase's systems. An exception from a system is logged and the frame goes on. Makes this engine
-    /// <see cref="Current"/>.
+    /// first, then the phase's systems. An exception from a system is logged and the frame goes on. This engine is
+    /// <see cref="Current"/> on the calling thread while the frame runs.
     /// </summary>
     /// <param name="frameDelta">Real seconds since the last frame; clamped to 0..<see cref="EngineOptions.MaxDeltaTime"/>, and a NaN or infinite value counts as 0.</param>
     /// <exception cref="InvalidOperationException">Called from inside a frame.</exception>
+    /// <exception cref="ObjectDisposedException">The engine was disposed.</exception>
     public void Step(float frameDelta)
     {
         if (CurrentPhase != null)
@@ -95,8 +159,9 @@ public sealed class Engine
             throw new InvalidOperationException("Engine.Step cannot be called from inside a frame.");
         }
 
-        s_current = this;
-        Pump.MakeCurrent();
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        var previousStepping = t_stepping;
+        t_stepping = this;
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Pump.Context);
         Pump.Context.BindToCurrentThread();
@@ -145,6 +210,7 @@ public sealed class Engine
         {
             CurrentPhase = null;
             SynchronizationContext.SetSynchronizationContext(previousContext);
+            t_stepping = previousStepping;
         }
     }
 
@@ -152,7 +218,7 @@ public sealed class Engine
     private void RunFixedSteps(float delta)
     {
         Begin(FramePhase.FixedStep);
-        var systems = _systems[FramePhase.FixedStep];
+        var systems = _phases[FramePhase.FixedStep];
         var step = Clock.FixedDeltaTime;
         Clock.FixedAccumulator += delta;
         Clock.InFixedStep = true;
@@ -184,7 +250,7 @@ public sealed class Engine
 
     private void RunSystems(FramePhase phase, float delta)
     {
-        var systems = _systems[phase];
+        var systems = _phases[phase];
         for (var i = 0; i < systems.Length; i++)
         {
             RunSystem(systems[i], phase, delta);

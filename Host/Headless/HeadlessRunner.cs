@@ -1,23 +1,26 @@
 using Host.Core;
-using Host.Mathematics;
 
 namespace Host.Headless;
 
-/// <summary>The frame loop without a window: steps its engine with fixed deltas as fast as the CPU allows. Creating one creates a new current engine and reseeds the global random source.</summary>
-public sealed class HeadlessRunner
+/// <summary>
+/// The frame loop without a window: makes a new engine current in the calling flow and steps it with fixed deltas
+/// as fast as the CPU allows. Disposing the runner disposes the engine.
+/// </summary>
+public sealed class HeadlessRunner : IDisposable
 {
     /// <summary>The frame length used when none is given: 1/60 s.</summary>
     public const float DefaultDelta = 1f / 60f;
 
-    /// <summary>Every run starts the global random source from this seed, so the same input gives the same run.</summary>
+    /// <summary>Every run starts its engine's random source from this seed, so the same input gives the same run.</summary>
     public const int RandomSeed = 0;
 
-    /// <summary>Creates a new engine (it becomes current) and seeds the global random source with <see cref="RandomSeed"/>.</summary>
+    /// <summary>Creates a new engine, seeds its random source with <see cref="RandomSeed"/> and makes it current.</summary>
     /// <param name="options">The engine's settings; null for the defaults.</param>
     public HeadlessRunner(EngineOptions? options = null)
     {
         Engine = new Engine(options);
-        GlobalRandom.Seed(RandomSeed);
+        Engine.Random.Seed(RandomSeed);
+        Engine.MakeCurrent();
     }
 
     /// <summary>The engine this runner steps.</summary>
@@ -67,4 +70,7 @@ public sealed class HeadlessRunner
         var frames = (int)Math.Ceiling((seconds / (double)delta) - 1e-6);
         RunFrames(Math.Max(0, frames), delta);
     }
+
+    /// <summary>Disposes the engine (see <see cref="Core.Engine.Dispose"/>).</summary>
+    public void Dispose() => Engine.Dispose();
 }

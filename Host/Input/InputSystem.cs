@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Host.Core;
 
 namespace Host.Input;
@@ -6,30 +5,25 @@ namespace Host.Input;
 /// <summary>The input of each engine, made on first use and stepped in its Input phase. Backends and scripts write to the queue; everything else reads the state (or the <see cref="Input"/> facade).</summary>
 public static class InputSystem
 {
-    private static readonly ConditionalWeakTable<Engine, InputFrameSystem> s_byEngine = [];
-
     /// <summary>The queue of <see cref="Engine.Current"/>.</summary>
-    public static InputQueue Queue => For(Engine.Current).Queue;
+    public static InputQueue Queue => Engine.Current.Systems.Get<InputFrameSystem>().Queue;
 
     /// <summary>The state of <see cref="Engine.Current"/>.</summary>
-    public static InputState State => For(Engine.Current).State;
+    public static InputState State => Engine.Current.Systems.Get<InputFrameSystem>().State;
 
     /// <summary>The queue of <paramref name="engine"/>.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="engine"/> is null.</exception>
-    public static InputQueue QueueOf(Engine engine) => For(engine).Queue;
+    public static InputQueue QueueOf(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Systems.Get<InputFrameSystem>().Queue;
+    }
 
     /// <summary>The state of <paramref name="engine"/>.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="engine"/> is null.</exception>
-    public static InputState StateOf(Engine engine) => For(engine).State;
-
-    internal static InputFrameSystem For(Engine engine)
+    public static InputState StateOf(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return s_byEngine.GetValue(engine, static e =>
-        {
-            var system = new InputFrameSystem();
-            e.AddSystem(FramePhase.Input, system);
-            return system;
-        });
+        return engine.Systems.Get<InputFrameSystem>().State;
     }
 }

@@ -44,12 +44,12 @@ public sealed class LocalNavMeshBuilder : Behaviour
     }
 
     /// <summary>Builds at once from the sources as they are now, as enabling does.</summary>
-    public NavSurface BuildNow() => (_world ?? NavWorld.For(GameObject.Engine)).BuildNow(CurrentBounds());
+    public NavSurface BuildNow() => (_world ?? GameObject.Engine.Systems.Get<NavWorld>()).BuildNow(CurrentBounds());
 
     /// <summary>Becomes the engine's surface builder and builds the surface at once.</summary>
     protected override void OnEnable()
     {
-        _world = NavWorld.For(GameObject.Engine);
+        _world = GameObject.Engine.Systems.Get<NavWorld>();
         _world.Attach(this);
         _world.BuildNow(CurrentBounds());
     }

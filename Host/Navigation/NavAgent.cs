@@ -269,7 +269,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Joins the engine's navigation and snaps the object onto the surface if there is one.</summary>
     protected override void OnEnable()
     {
-        _world = NavWorld.For(GameObject.Engine);
+        _world = GameObject.Engine.Systems.Get<NavWorld>();
         _world.Add(this);
         Halt();
         _freshlyEnabled = true;

@@ -99,7 +99,7 @@ public sealed class NavMeshSourceTag : Behaviour
     /// <summary>Joins the engine's navigation sources; the surface is rebuilt.</summary>
     protected override void OnEnable()
     {
-        _world = NavWorld.For(GameObject.Engine);
+        _world = GameObject.Engine.Systems.Get<NavWorld>();
         _world.Add(this);
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Host.Core;
 using Host.Diagnostics;
 
@@ -10,10 +9,8 @@ namespace Host.Navigation;
 /// the agents. A build runs on a worker thread from a snapshot of the sources and is swapped in during the next
 /// frame's Navigation phase (waiting for it there if it is not done), so a headless run is the same on any machine.
 /// </summary>
-public sealed class NavWorld
+public sealed class NavWorld : IEngineSystem<NavWorld>
 {
-    private static readonly ConditionalWeakTable<Engine, NavWorld> s_byEngine = [];
-
     private readonly Engine _engine;
     private readonly List<NavMeshSourceTag> _marks = [];
     private readonly List<NavAgent> _agents = [];
@@ -30,7 +27,7 @@ public sealed class NavWorld
     }
 
     /// <summary>The navigation world of <see cref="Engine.Current"/>, made on first use.</summary>
-    public static NavWorld Current => For(Engine.Current);
+    public static NavWorld Current => Engine.Current.Systems.Get<NavWorld>();
 
     /// <summary>The surface agents walk on now; null before the first build.</summary>
     public NavSurface? Surface { get; private set; }
@@ -105,13 +102,13 @@ public sealed class NavWorld
         }
     }
 
-    internal static NavWorld For(Engine engine) =>
-        s_byEngine.GetValue(engine, static e =>
-        {
-            var world = new NavWorld(e);
-            e.AddSystem(FramePhase.Navigation, new FrameHook(world));
-            return world;
-        });
+    public static NavWorld Create(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var world = new NavWorld(engine);
+        engine.AddSystem(FramePhase.Navigation, new FrameHook(world));
+        return world;
+    }
 
     internal void Add(NavMeshSourceTag mark)
     {

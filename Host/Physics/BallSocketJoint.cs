@@ -98,10 +98,10 @@ public sealed class BallSocketJoint : Behaviour
     internal JointLink? Link { get; set; }
 
     /// <summary>Joins the engine's physics; the joint forms at the next step.</summary>
-    protected override void OnEnable() => PhysicsWorld.For(GameObject.Engine).Register(this);
+    protected override void OnEnable() => GameObject.Engine.Systems.Get<PhysicsWorld>().Register(this);
 
     /// <summary>Leaves the engine's physics; the bodies come apart.</summary>
-    protected override void OnDisable() => PhysicsWorld.For(GameObject.Engine).Unregister(this);
+    protected override void OnDisable() => GameObject.Engine.Systems.Get<PhysicsWorld>().Unregister(this);
 
     private void Changed() => Version++;
 }

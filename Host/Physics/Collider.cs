@@ -43,10 +43,10 @@ public abstract class Collider : Behaviour
     internal abstract RigidBodyShape CreateShape(ColliderLink link, Vector3 scale);
 
     /// <summary>Joins the engine's physics; the shape takes part from the next sync.</summary>
-    protected sealed override void OnEnable() => PhysicsWorld.For(GameObject.Engine).Register(this);
+    protected sealed override void OnEnable() => GameObject.Engine.Systems.Get<PhysicsWorld>().Register(this);
 
     /// <summary>Leaves the engine's physics at once.</summary>
-    protected sealed override void OnDisable() => PhysicsWorld.For(GameObject.Engine).Unregister(this);
+    protected sealed override void OnDisable() => GameObject.Engine.Systems.Get<PhysicsWorld>().Unregister(this);
 
     private protected void Changed() => Version++;
 

@@ -29,7 +29,7 @@ public static class Physics
         set => World.Jitter.Gravity = JitterMath.IsFinite(value) ? value.ToJitter() : throw new ArgumentOutOfRangeException(nameof(value), value, "Gravity must be finite.");
     }
 
-    private static PhysicsWorld World => PhysicsWorld.For(Engine.Current);
+    private static PhysicsWorld World => Engine.Current.Systems.Get<PhysicsWorld>();
 
     /// <summary>Advances the world by exactly <paramref name="delta"/> seconds, whatever the simulation mode, then delivers contacts (OnCollisionEnter).</summary>
     public static void Simulate(float delta) => World.Step(delta);

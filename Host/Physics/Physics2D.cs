@@ -8,10 +8,10 @@ public static class Physics2D
     /// <summary>Whether the engine steps 2D bodies in the FixedStep phase, or only <see cref="Simulate"/> does.</summary>
     public static PhysicsSimulationMode SimulationMode
     {
-        get => Physics2DWorld.For(Engine.Current).SimulationMode;
-        set => Physics2DWorld.For(Engine.Current).SimulationMode = value;
+        get => Engine.Current.Systems.Get<Physics2DWorld>().SimulationMode;
+        set => Engine.Current.Systems.Get<Physics2DWorld>().SimulationMode = value;
     }
 
     /// <summary>Advances every 2D body by exactly <paramref name="delta"/> seconds, whatever the mode.</summary>
-    public static void Simulate(float delta) => Physics2DWorld.For(Engine.Current).Step(delta);
+    public static void Simulate(float delta) => Engine.Current.Systems.Get<Physics2DWorld>().Step(delta);
 }

@@ -1,26 +1,22 @@
-using System.Runtime.CompilerServices;
 using Host.Core;
 
 namespace Host.Physics;
 
 // One engine's 2D bodies. In FixedUpdate mode the engine advances them every fixed step; in Script mode only
 // Simulate does. Bodies under a frozen object stand still.
-internal sealed class Physics2DWorld : IFrameSystem
+internal sealed class Physics2DWorld : IFrameSystem, IEngineSystem<Physics2DWorld>
 {
-    private static readonly ConditionalWeakTable<Engine, Physics2DWorld> s_byEngine = [];
-
     private readonly List<Rigidbody2D> _bodies = new(16);
     private readonly List<Rigidbody2D> _stepping = new(16);
 
     public PhysicsSimulationMode SimulationMode { get; set; }
 
-    public static Physics2DWorld For(Engine engine) =>
-        s_byEngine.GetValue(engine, static e =>
-        {
-            var world = new Physics2DWorld();
-            e.AddSystem(FramePhase.FixedStep, world);
-            return world;
-        });
+    public static Physics2DWorld Create(Engine engine)
+    {
+        var world = new Physics2DWorld();
+        engine.AddSystem(FramePhase.FixedStep, world);
+        return world;
+    }
 
     public void Add(Rigidbody2D body) => _bodies.Add(body);
 

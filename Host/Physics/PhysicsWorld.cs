@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Host.Core;
 using Jitter2;
 
@@ -8,11 +7,10 @@ namespace Host.Physics;
 // disabled; the Jitter world itself changes only in Sync, before a step or a query, never during a step.
 // Steps run single-threaded, so a scene built the same way runs bit-identically. Registered for the
 // FixedStep phase: the engine calls it once per whole fixed step.
-internal sealed class PhysicsWorld : IFrameSystem
+internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, IDisposable
 {
     private const int Substeps = 2;
 
-    private static readonly ConditionalWeakTable<Engine, PhysicsWorld> s_byEngine = [];
     private static readonly Comparison<BodyLink> s_parentsFirst = (a, b) =>
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Serial.CompareTo(b.Serial);
 
@@ -43,7 +41,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         Jitter.NarrowPhaseFilter = filter;
     }
 
-    // The Jitter world holds unmanaged buffers; an engine that goes away takes them with it.
+    // The Jitter world holds unmanaged buffers: freed with the engine, or when an undisposed engine is collected.
     ~PhysicsWorld() => Jitter?.Dispose();
 
     public World Jitter { get; }
@@ -56,13 +54,18 @@ internal sealed class PhysicsWorld : IFrameSystem
 
     public PhysicsSimulationMode SimulationMode { get; set; }
 
-    public static PhysicsWorld For(Engine engine) =>
-        s_byEngine.GetValue(engine, static e =>
-        {
-            var world = new PhysicsWorld(e);
-            e.AddSystem(FramePhase.FixedStep, world);
-            return world;
-        });
+    public static PhysicsWorld Create(Engine engine)
+    {
+        var world = new PhysicsWorld(engine);
+        engine.AddSystem(FramePhase.FixedStep, world);
+        return world;
+    }
+
+    public void Dispose()
+    {
+        Jitter.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     public void Run(FramePhase phase, float deltaTime)
     {

@@ -168,10 +168,10 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>Joins the engine's physics with the stored velocities.</summary>
-    protected override void OnEnable() => PhysicsWorld.For(GameObject.Engine).Register(this);
+    protected override void OnEnable() => GameObject.Engine.Systems.Get<PhysicsWorld>().Register(this);
 
     /// <summary>Leaves the engine's physics, keeping its velocities for when it comes back.</summary>
-    protected override void OnDisable() => PhysicsWorld.For(GameObject.Engine).Unregister(this);
+    protected override void OnDisable() => GameObject.Engine.Systems.Get<PhysicsWorld>().Unregister(this);
 
     private void Changed() => Version++;
 

@@ -52,8 +52,8 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Joins the engine's 2D steps.</summary>
-    protected override void OnEnable() => Physics2DWorld.For(GameObject.Engine).Add(this);
+    protected override void OnEnable() => GameObject.Engine.Systems.Get<Physics2DWorld>().Add(this);
 
     /// <summary>Leaves the engine's 2D steps.</summary>
-    protected override void OnDisable() => Physics2DWorld.For(GameObject.Engine).Remove(this);
+    protected override void OnDisable() => GameObject.Engine.Systems.Get<Physics2DWorld>().Remove(this);
 }

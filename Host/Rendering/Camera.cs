@@ -86,7 +86,7 @@ public sealed class Camera : Behaviour
         }
     }
 
-    private RenderWorld World => RenderWorld.For(OwnerOrNull?.Engine ?? Engine.Current);
+    private RenderWorld World => (OwnerOrNull?.Engine ?? Engine.Current).Systems.Get<RenderWorld>();
 
     public Vector3 WorldToScreenPoint(Vector3 position)
     {

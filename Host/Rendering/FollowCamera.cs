@@ -85,7 +85,7 @@ public sealed class FollowCamera : Behaviour, IRegistered
         }
     }
 
-    protected override void OnEnable() => RenderWorld.For(GameObject.Engine).FollowCameras.Add(this);
+    protected override void OnEnable() => GameObject.Engine.Systems.Get<RenderWorld>().FollowCameras.Add(this);
 
-    protected override void OnDisable() => RenderWorld.For(GameObject.Engine).FollowCameras.Remove(this);
+    protected override void OnDisable() => GameObject.Engine.Systems.Get<RenderWorld>().FollowCameras.Remove(this);
 }

@@ -118,7 +118,7 @@ public sealed class ParticleBurst : Renderer
 
         if (_random == 0)
         {
-            _random = RenderWorld.For(GameObject.Engine).NextSeed();
+            _random = GameObject.Engine.Systems.Get<RenderWorld>().NextSeed();
         }
 
         var origin = Transform.Position;

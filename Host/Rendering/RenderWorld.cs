@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Host.Core;
 
 namespace Host.Rendering;
@@ -7,12 +6,10 @@ namespace Host.Rendering;
 // One engine's drawing state: the enabled renderers and cameras, the window size, and the backend that draws.
 // Each frame it advances particle flecks (Update phase, after the behaviours), moves follow cameras (after
 // every LateUpdate) and hands itself to the backend (Draw phase). The default backend draws nothing.
-public sealed class RenderWorld : IFrameSystem
+public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
 {
     public const int DefaultScreenWidth = 540;
     public const int DefaultScreenHeight = 960;
-
-    private static readonly ConditionalWeakTable<Engine, RenderWorld> s_byEngine = [];
 
     private readonly List<Camera> _cameras = [];
     private readonly RenderQueue _queue = new();
@@ -23,7 +20,7 @@ public sealed class RenderWorld : IFrameSystem
     {
     }
 
-    public static RenderWorld Current => For(Engine.Current);
+    public static RenderWorld Current => Engine.Current.Systems.Get<RenderWorld>();
 
     public IRenderBackend Backend
     {
@@ -143,15 +140,15 @@ public sealed class RenderWorld : IFrameSystem
         }
     }
 
-    internal static RenderWorld For(Engine engine) =>
-        s_byEngine.GetValue(engine, static e =>
-        {
-            var world = new RenderWorld();
-            e.AddSystem(FramePhase.Update, world);
-            e.AddSystem(FramePhase.LateUpdate, world);
-            e.AddSystem(FramePhase.Draw, world);
-            return world;
-        });
+    public static RenderWorld Create(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var world = new RenderWorld();
+        engine.AddSystem(FramePhase.Update, world);
+        engine.AddSystem(FramePhase.LateUpdate, world);
+        engine.AddSystem(FramePhase.Draw, world);
+        return world;
+    }
 
     internal void AddCamera(Camera camera)
     {

@@ -22,9 +22,9 @@ public abstract class Renderer : Behaviour, IRegistered
 
     int IRegistered.RegistrySlot { get; set; } = -1;
 
-    protected override void OnEnable() => Join(RenderWorld.For(GameObject.Engine));
+    protected override void OnEnable() => Join(GameObject.Engine.Systems.Get<RenderWorld>());
 
-    protected override void OnDisable() => Leave(RenderWorld.For(GameObject.Engine));
+    protected override void OnDisable() => Leave(GameObject.Engine.Systems.Get<RenderWorld>());
 
     private protected abstract void Join(RenderWorld world);
 

@@ -1,8 +1,10 @@
+using Host.Core;
+
 namespace Host.Storage;
 
 /// <summary>
-/// The process-wide key-value store. The game opens it once at start-up (optionally in a folder given by
-/// the command line); code that reads it earlier gets the default file. Tests swap in their own store.
+/// The key-value store of the current engine. The game opens it once at start-up (optionally in a folder given
+/// by the command line); code that reads it earlier gets the default file. Tests swap in their own store.
 /// </summary>
 public static class DeviceStorage
 {
@@ -12,27 +14,12 @@ public static class DeviceStorage
     /// <summary>The folder under the user's data home that holds the file.</summary>
     public const string FolderName = "Sightline";
 
-    private static readonly object s_gate = new();
-    private static IKeyValueStore? s_current;
-    private static SqliteKeyValueStore? s_opened;
-
-    /// <summary>The store in use; opens the default file on first use when none was set.</summary>
-    public static IKeyValueStore Current
-    {
-        get
-        {
-            lock (s_gate)
-            {
-                if (s_current is null)
-                {
-                    s_opened = new SqliteKeyValueStore(Path.Combine(DefaultFolder(), FileName));
-                    s_current = s_opened;
-                }
-
-                return s_current;
-            }
-        }
-    }
+    /// <summary>
+    /// The current engine's store; when nothing set one, the default file is opened on first use and closed
+    /// with the engine.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
+    public static IKeyValueStore Current => Engine.Current.Systems.Get<StorageSlot>().Current;
 
     /// <summary>
     /// <c>$XDG_DATA_HOME/Sightline</c> when that variable holds an absolute path, otherwise
@@ -57,64 +44,25 @@ public static class DeviceStorage
     }
 
     /// <summary>
-    /// Opens <c>storage.db</c> in <paramref name="folder"/> (the default folder when null) and makes it
-    /// <see cref="Current"/>. A store this class opened before is closed.
+    /// Opens <c>storage.db</c> in <paramref name="folder"/> (the default folder when null). When an engine is
+    /// current the store becomes its <see cref="Current"/> and is closed with it (a store opened this way for that
+    /// engine before is closed now); otherwise the caller owns it.
     /// </summary>
     public static SqliteKeyValueStore OpenDefault(string? folder = null)
     {
         var store = new SqliteKeyValueStore(Path.Combine(folder ?? DefaultFolder(), FileName));
-        Replace(store);
+        Engine.CurrentOrNull?.Systems.Get<StorageSlot>().Adopt(store);
         return store;
     }
 
     /// <summary>
-    /// Makes <paramref name="store"/> current until the returned scope is disposed, which restores the store
-    /// that was current before. The caller keeps ownership of <paramref name="store"/>.
+    /// Makes <paramref name="store"/> the current engine's store until the returned scope is disposed, which
+    /// restores the store that was current before. The caller keeps ownership of <paramref name="store"/>.
     /// </summary>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static IDisposable Use(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        lock (s_gate)
-        {
-            var previous = s_current;
-            s_current = store;
-            return new Scope(store, previous);
-        }
-    }
-
-    private static void Replace(SqliteKeyValueStore store)
-    {
-        SqliteKeyValueStore? previous;
-        lock (s_gate)
-        {
-            previous = s_opened;
-            s_opened = store;
-            s_current = store;
-        }
-
-        previous?.Dispose();
-    }
-
-    private sealed class Scope(IKeyValueStore store, IKeyValueStore? previous) : IDisposable
-    {
-        private bool _disposed;
-
-        public void Dispose()
-        {
-            if (_disposed)
-            {
-                return;
-            }
-
-            _disposed = true;
-            lock (s_gate)
-            {
-                // Only restore when nothing else was swapped in meanwhile.
-                if (ReferenceEquals(s_current, store))
-                {
-                    s_current = previous;
-                }
-            }
-        }
+        return Engine.Current.Systems.Get<StorageSlot>().Use(store);
     }
 }

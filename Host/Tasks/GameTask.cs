@@ -72,7 +72,7 @@ public static class GameTask
     }
 
     private static TaskPump RequirePump() =>
-        TaskPump.Current ?? throw new InvalidOperationException("Game-time tasks need a TaskPump; create the Engine first.");
+        TaskPump.Current ?? throw new InvalidOperationException("Game-time tasks need a TaskPump: run them inside a frame or make an engine current first.");
 
     private static void Report(Task task)
     {

@@ -23,10 +23,14 @@ public sealed class MainThreadContext : SynchronizationContext
     private List<WorkItem> _draining = [];
     private volatile int _mainThreadId;
 
-    internal MainThreadContext()
+    internal MainThreadContext(TaskPump pump)
     {
+        Pump = pump;
         _mainThreadId = Environment.CurrentManagedThreadId;
     }
+
+    /// <summary>The pump that drains this context.</summary>
+    public TaskPump Pump { get; }
 
     /// <summary>True when the calling thread is the one that steps the pump.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;

@@ -14,8 +14,6 @@ public sealed class TaskPump
     /// </summary>
     public const double DueEpsilon = 1e-7;
 
-    private static volatile TaskPump? s_current;
-
     private readonly Lock _gate = new();
     private readonly List<PendingDelay> _delays = [];
     private readonly List<PendingDelay> _due = [];
@@ -36,12 +34,15 @@ public sealed class TaskPump
     public TaskPump(Func<double>? clock)
     {
         _clock = clock;
-        Context = new MainThreadContext();
-        s_current = this;
+        Context = new MainThreadContext(this);
     }
 
-    /// <summary>The pump created or stepped by an engine last; <see cref="GameTask"/> works against it.</summary>
-    public static TaskPump? Current => s_current;
+    /// <summary>
+    /// The pump <see cref="GameTask"/> works against: the one whose context is current on this thread (inside a
+    /// frame, the stepping engine's), otherwise the current engine's; null when there is neither.
+    /// </summary>
+    public static TaskPump? Current =>
+        SynchronizationContext.Current is MainThreadContext context ? context.Pump : Core.Engine.CurrentOrNull?.Pump;
 
     /// <summary>The context whose posted work this pump runs in <see cref="Step"/>.</summary>
     public MainThreadContext Context { get; }
@@ -102,7 +103,6 @@ public sealed class TaskPump
     }
 
     // The engine that steps a frame makes its pump current, so the delays its frame code starts are counted by it.
-    internal void MakeCurrent() => s_current = this;
 
     internal PendingDelay StartDelay(int milliseconds)
     {

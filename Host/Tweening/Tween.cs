@@ -30,7 +30,7 @@ public abstract class Tween
 
     private protected Tween()
     {
-        _runner = TweenRunner.For(Engine.Current);
+        _runner = Engine.Current.Systems.Get<TweenRunner>();
         _runner.Add(this);
     }
 

@@ -1,14 +1,11 @@
-using System.Runtime.CompilerServices;
 using Host.Core;
 using Host.Diagnostics;
 
 namespace Host.Tweening;
 
 /// <summary>Plays the top-level tweens of one engine, once per frame in the Tweens phase with the frame's delta (which stands still only while the application is paused). Tweens created during an update, e.g. from a callback, start at the next one. Tests may call <see cref="Update"/> by hand.</summary>
-public sealed class TweenRunner : IFrameSystem
+public sealed class TweenRunner : IFrameSystem, IEngineSystem<TweenRunner>
 {
-    private static readonly ConditionalWeakTable<Engine, TweenRunner> s_byEngine = [];
-
     private readonly List<Tween> _playing = [];
     private readonly List<Tween> _incoming = [];
     private bool _updating;
@@ -29,17 +26,12 @@ public sealed class TweenRunner : IFrameSystem
         }
     }
 
-    /// <summary>The runner of <paramref name="engine"/>, made and registered for the Tweens phase on first use.</summary>
-    /// <exception cref="ArgumentNullException"><paramref name="engine"/> is null.</exception>
-    public static TweenRunner For(Engine engine)
+    public static TweenRunner Create(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return s_byEngine.GetValue(engine, static e =>
-        {
-            var runner = new TweenRunner();
-            e.AddSystem(FramePhase.Tweens, runner);
-            return runner;
-        });
+        var runner = new TweenRunner();
+        engine.AddSystem(FramePhase.Tweens, runner);
+        return runner;
     }
 
     /// <summary>Advances every playing tween by <paramref name="deltaTime"/> seconds and drops the finished ones; tweens created meanwhile start next time.</summary>

@@ -9,7 +9,7 @@ namespace Host.UI;
 // One engine's UI: the enabled canvases, the screen they fill, the pointer dispatch and the joysticks that
 // take keys. Each UiEvents phase lays the canvases out, dispatches the frame's pointer events in order, then
 // lets the joysticks read the keys.
-internal sealed class UiFrameSystem : IFrameSystem
+internal sealed class UiFrameSystem : IFrameSystem, IEngineSystem<UiFrameSystem>
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = [];
@@ -21,11 +21,18 @@ internal sealed class UiFrameSystem : IFrameSystem
     public UiFrameSystem(Engine engine)
     {
         _engine = engine;
-        Screen = new ScreenState { SizeChanged = (w, h) => RenderWorld.For(engine).SetScreenSize(w, h) };
+        Screen = new ScreenState { SizeChanged = (w, h) => engine.Systems.Get<RenderWorld>().SetScreenSize(w, h) };
         Dispatcher = new PointerDispatcher(this);
     }
 
     public ScreenState Screen { get; }
+
+    public static UiFrameSystem Create(Engine engine)
+    {
+        var system = new UiFrameSystem(engine);
+        engine.AddSystem(FramePhase.UiEvents, system);
+        return system;
+    }
 
     public PointerDispatcher Dispatcher { get; }
 

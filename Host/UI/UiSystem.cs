@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Host.Core;
 
 namespace Host.UI;
@@ -7,8 +6,6 @@ namespace Host.UI;
 // the UiEvents phase, before Start and the every-frame callbacks.
 public static class UiSystem
 {
-    private static readonly ConditionalWeakTable<Engine, UiFrameSystem> s_byEngine = [];
-
     // Movement in pixels before a press becomes a drag.
     public static float DragThreshold
     {
@@ -16,23 +13,14 @@ public static class UiSystem
         set => Current.Dispatcher.DragThreshold = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The drag threshold cannot be negative.");
     }
 
-    internal static UiFrameSystem Current => For(Engine.Current);
+    internal static UiFrameSystem Current => Engine.Current.Systems.Get<UiFrameSystem>();
 
     // Every graphic to draw this frame, back to front, after laying the canvases out for the screen.
     public static void CollectGraphics(Engine engine, List<Graphic> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        For(engine).CollectGraphics(results);
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Systems.Get<UiFrameSystem>().CollectGraphics(results);
     }
 
-    internal static UiFrameSystem For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return s_byEngine.GetValue(engine, static e =>
-        {
-            var system = new UiFrameSystem(e);
-            e.AddSystem(FramePhase.UiEvents, system);
-            return system;
-        });
-    }
 }

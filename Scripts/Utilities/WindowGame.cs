@@ -24,7 +24,7 @@ public static class WindowGame
             return 1;
         }
 
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         Time.TargetFrameRate = 60;
 
         // A recording replays at the window's default size and without pauses, so it keeps both.

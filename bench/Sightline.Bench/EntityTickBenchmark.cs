@@ -17,7 +17,7 @@ public class EntityTickBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _ = new Host.Core.Engine();
+        _ = new Host.Core.Engine().MakeCurrent();
         var template = GameObject.CreateTemplate("Walker");
         template.AddComponent<BenchEntity>();
         template.AddComponent<UpdateComponent>();

@@ -48,7 +48,7 @@ public class LevelBenchmark
                     throw new InvalidOperationException(reason);
                 }
 
-                _ = new Engine();
+                _ = new Engine().MakeCurrent();
                 _host = new DesktopHost(Engine.Current, new DesktopOptions { VSync = false, Width = 540, Height = 960, Resizable = false });
                 DesktopUi.Install(_host);
                 Begin(0, () => _host.RunFrames(1, Frame));

@@ -31,7 +31,7 @@ public class RaycastBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine();
+        _engine = new Engine().MakeCurrent();
         var floor = new GameObject("floor") { Layer = PhysicsLayers.Ground };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);

@@ -10,7 +10,7 @@ public sealed class DesktopLoopTests
     [WindowFact]
     public void Each_frame_runs_the_layers_around_one_engine_step_in_real_time()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         var log = new List<string>();
         new GameObject("Probe").AddComponent<UpdateProbe>().Log = log;
         using var host = new DesktopHost(engine, TestWindow.Options);
@@ -28,7 +28,7 @@ public sealed class DesktopLoopTests
     [WindowFact]
     public void A_resized_window_draws_the_same_world_at_its_new_size()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         var scene = StealthScene.Build();
         using var host = new DesktopHost(engine, TestWindow.Options);
         host.RunFrames(2, fixedDelta: 1f / 60f);

@@ -78,7 +78,7 @@ public sealed class LiveWorldTests(ITestOutputHelper output)
     [WindowFact]
     public void The_live_arena_draws_floor_walls_figures_and_a_fan_cut_by_a_wall()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         var arena = LiveArena.Build();
         using var host = new DesktopHost(engine, TestWindow.Options);
         host.RunFrames(SettleFrames, Frame);

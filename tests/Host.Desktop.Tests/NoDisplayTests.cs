@@ -22,7 +22,7 @@ public sealed class NoDisplayTests
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             Console.SetError(captured);
-            using var host = new DesktopHost(new Engine());
+            using var host = new DesktopHost(new Engine().MakeCurrent());
 
             Assert.Equal(1, host.Run());
             Assert.False(host.IsOpen);
@@ -49,7 +49,7 @@ public sealed class NoDisplayTests
         {
             GlxlessServer.SetDisplay(server.Display);
             Console.SetError(captured);
-            using var host = new DesktopHost(new Engine());
+            using var host = new DesktopHost(new Engine().MakeCurrent());
 
             Assert.Equal(1, host.Run());
             Assert.False(host.IsOpen);

@@ -12,7 +12,7 @@ public sealed class WorldRenderingTests(ITestOutputHelper output)
     [WindowFact]
     public void A_room_with_figures_and_a_fan_clipped_by_a_wall_draws_as_a_top_down_view()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         var scene = StealthScene.Build();
         using var host = new DesktopHost(engine, TestWindow.Options);
         host.RunFrames(40, fixedDelta: 1f / 60f);
@@ -49,7 +49,7 @@ public sealed class WorldRenderingTests(ITestOutputHelper output)
     [WindowFact]
     public void Steady_window_frames_allocate_nothing()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         StealthScene.Build();
         using var host = new DesktopHost(engine, TestWindow.Options);
         host.RunFrames(60, fixedDelta: 1f / 60f);

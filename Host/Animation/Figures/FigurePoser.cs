@@ -102,10 +102,10 @@ public sealed class FigurePoser : Behaviour
         // A pooled figure comes back wherever it was placed: that jump is no walk.
         _tracking = false;
         _groundSpeed = 0f;
-        AnimationSystem.For(GameObject.Engine).Posers.Add(this);
+        GameObject.Engine.Systems.Get<AnimationSystem>().Posers.Add(this);
     }
 
-    protected override void OnDisable() => AnimationSystem.For(GameObject.Engine).Posers.Remove(this);
+    protected override void OnDisable() => GameObject.Engine.Systems.Get<AnimationSystem>().Posers.Remove(this);
 
     internal void Pose(float deltaTime)
     {

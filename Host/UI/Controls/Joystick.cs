@@ -160,11 +160,11 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         }
     }
 
-    protected override void OnEnable() => UiSystem.For(GameObject.Engine).AddJoystick(this);
+    protected override void OnEnable() => GameObject.Engine.Systems.Get<UiFrameSystem>().AddJoystick(this);
 
     protected override void OnDisable()
     {
-        UiSystem.For(GameObject.Engine).RemoveJoystick(this);
+        GameObject.Engine.Systems.Get<UiFrameSystem>().RemoveJoystick(this);
         _pointerHeld = false;
         _stickHeld = false;
         ResetInput();

@@ -44,7 +44,7 @@ public sealed class Canvas : Behaviour
                 return root.ScaleFactor;
             }
 
-            var screen = UiSystem.For(GameObject.Engine).Screen;
+            var screen = GameObject.Engine.Systems.Get<UiFrameSystem>().Screen;
             return ComputeScale(screen.Width, screen.Height);
         }
     }
@@ -109,9 +109,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    protected override void OnEnable() => UiSystem.For(GameObject.Engine).AddCanvas(this);
+    protected override void OnEnable() => GameObject.Engine.Systems.Get<UiFrameSystem>().AddCanvas(this);
 
-    protected override void OnDisable() => UiSystem.For(GameObject.Engine).RemoveCanvas(this);
+    protected override void OnDisable() => GameObject.Engine.Systems.Get<UiFrameSystem>().RemoveCanvas(this);
 
     private static float ComputeScale(int width, int height, CanvasMatch match)
     {

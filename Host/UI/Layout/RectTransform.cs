@@ -236,7 +236,7 @@ public sealed class RectTransform : Component
         }
         else if (go.GetComponent<Canvas>() is { } canvas && !go.IsTemplate)
         {
-            canvas.LayOut(UiSystem.For(go.Engine).Screen);
+            canvas.LayOut(go.Engine.Systems.Get<UiFrameSystem>().Screen);
         }
 
         go.GetComponent<RectTransform>()?.Refresh();

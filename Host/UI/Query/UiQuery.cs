@@ -14,7 +14,7 @@ public static class UiQuery
     public static GameObject? Find(Engine engine, string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var roots = UiSystem.For(engine).SortedRoots();
+        var roots = engine.Systems.Get<UiFrameSystem>().SortedRoots();
         for (var i = roots.Count - 1; i >= 0; i--)
         {
             var match = FindTopMost(roots[i].GameObject, name);

@@ -27,7 +27,7 @@ internal sealed class PatrolArena
 
     private PatrolArena()
     {
-        Engine = new Engine();
+        Engine = new Engine().MakeCurrent();
         BuildScenery();
         new GameObject("NavBuilder").AddComponent<LocalNavMeshBuilder>();
 

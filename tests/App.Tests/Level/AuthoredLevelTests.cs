@@ -14,7 +14,7 @@ public sealed class AuthoredLevelTests
     [InlineData("Level_Default", 1, 99, 2)]
     public void Each_level_has_its_guards_and_target_inside_closed_outer_walls(string name, int minGuards, int maxGuards, int target)
     {
-        _ = new Engine();
+        _ = new Engine().MakeCurrent();
         var file = $"Prefabs/Levels/{name}.json";
         var level = LevelFileReader.Read(Resources.LoadText(file) ?? throw new FileNotFoundException(file), file);
 

@@ -60,7 +60,7 @@ public sealed class LevelFileTests
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_file_fails_with_a_message_that_names_the_file_and_the_problem(string text, string problem)
     {
-        _ = new Engine();
+        _ = new Engine().MakeCurrent();
         var error = Assert.Throws<LevelFileException>(() => LevelTemplates.Read(text, File));
         Assert.StartsWith($"Level file '{File}': ", error.Message);
         Assert.Contains(problem, error.Message);
@@ -69,7 +69,7 @@ public sealed class LevelFileTests
     [Fact]
     public void A_valid_file_becomes_a_template_with_its_pieces_placeholders_and_patrol()
     {
-        _ = new Engine();
+        _ = new Engine().MakeCurrent();
         var template = LevelTemplates.Read(Valid, File);
         var config = template.GetComponent<LevelConfig>()!;
 
@@ -112,7 +112,7 @@ public sealed class LevelFileTests
     [Fact]
     public void A_file_without_a_target_completes_on_two_deaths()
     {
-        _ = new Engine();
+        _ = new Engine().MakeCurrent();
         var text = Valid
             .Replace("\"targetEnemy\": 1,", string.Empty)
             .Replace("{ \"kind\": \"Coin\"", "{ \"kind\": \"ShieldEnemy\", \"at\": [-3, -3], \"patrol\": [[-3, -3]] }, { \"kind\": \"Coin\"");

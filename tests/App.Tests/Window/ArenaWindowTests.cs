@@ -16,7 +16,7 @@ public sealed class ArenaWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void The_arena_shows_figures_cones_cut_by_walls_health_bars_and_a_fresh_ragdoll()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         var arena = ShowcaseArena.Build();
         using var host = new DesktopHost(engine, TestWindow.Options);
 

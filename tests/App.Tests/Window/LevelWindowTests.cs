@@ -128,7 +128,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
 
         public GameWindow(int level)
         {
-            _ = new Engine();
+            _ = new Engine().MakeCurrent();
             Host = new DesktopHost(Engine.Current, new DesktopOptions { VSync = false, PauseOnFocusLoss = false });
             DesktopUi.Install(Host);
             Stage = Game.Start(new MemoryKeyValueStore(), level - 1);

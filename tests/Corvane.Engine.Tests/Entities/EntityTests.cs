@@ -6,7 +6,7 @@ namespace Corvane.Engine.Tests.Entities;
 
 public sealed class EntityTests
 {
-    private readonly Host.Core.Engine _engine = new();
+    private readonly Host.Core.Engine _engine = new Host.Core.Engine().MakeCurrent();
 
     [Fact]
     public void The_locator_is_readable_only_between_begin_and_end()

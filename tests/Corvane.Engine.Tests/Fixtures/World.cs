@@ -8,7 +8,7 @@ public sealed class World
 {
     public World(float maxTimeStep = 0.02f, float minTimeStep = 0.005f, params Type[] cachedComponents)
     {
-        Engine = new Host.Core.Engine();
+        Engine = new Host.Core.Engine().MakeCurrent();
         Factory = new EntityFactory();
         Pool = new PoolManager(Factory);
         Locator = new ServiceLocator();

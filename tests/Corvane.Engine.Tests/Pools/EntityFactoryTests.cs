@@ -6,7 +6,7 @@ namespace Corvane.Engine.Tests.Pools;
 
 public sealed class EntityFactoryTests
 {
-    private readonly Host.Core.Engine _engine = new();
+    private readonly Host.Core.Engine _engine = new Host.Core.Engine().MakeCurrent();
     private readonly EntityFactory _factory = new();
 
     private GameObject Template<T>(float health = 1f) where T : Person, new()

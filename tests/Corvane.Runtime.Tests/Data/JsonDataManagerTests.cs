@@ -99,14 +99,20 @@ public sealed class JsonDataManagerTests
     }
 
     [Fact]
-    public void Initialize_completes_at_once()
+    public async Task Initialize_neither_writes_nor_forgets_what_is_stored()
     {
-        Assert.True(_manager.Initialize().IsCompletedSuccessfully);
+        _store.SetString("level_data", "{\"Music\":false}");
+
+        await _manager.Initialize();
+
+        Assert.False(_manager.Get("level_data", new AudioRecord()).Music);
+        Assert.Equal("{\"Music\":false}", _store.GetString("level_data"));
     }
 
     [Fact]
     public void Without_a_store_it_uses_the_device_storage_current_at_each_call()
     {
+        using var runner = new Host.Headless.HeadlessRunner();
         var manager = new JsonDataManager();
         var first = new MemoryKeyValueStore();
         var second = new MemoryKeyValueStore();

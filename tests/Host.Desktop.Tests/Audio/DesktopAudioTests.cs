@@ -16,7 +16,7 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
     public void The_two_clips_play_on_the_device_when_there_is_one_and_silently_otherwise()
     {
         using var log = Log.Capture();
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         using var host = new DesktopHost(engine, TestWindow.Options);
         var device = DesktopAudio.Install(host);
         try
@@ -62,7 +62,7 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
     [AudioDeviceFact]
     public void On_a_device_each_voice_sounds_until_its_kept_state_ends_and_is_released_then()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         using var host = new DesktopHost(engine, TestWindow.Options);
         var device = DesktopAudio.Install(host);
         try
@@ -114,7 +114,7 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
     [AudioDeviceFact]
     public void An_application_pause_holds_the_device_voices_and_a_resume_lets_them_go_on()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         using var host = new DesktopHost(engine, TestWindow.Options);
         using var device = DesktopAudio.Install(host);
         var backend = device.Backend!;
@@ -134,7 +134,7 @@ public sealed class DesktopAudioTests(ITestOutputHelper output)
     [AudioDeviceFact]
     public void The_device_backend_keeps_exactly_the_state_of_the_silent_one()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         using var host = new DesktopHost(engine, TestWindow.Options);
         using var device = DesktopAudio.Install(host);
         var backend = device.Backend!;

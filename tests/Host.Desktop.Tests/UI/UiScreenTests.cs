@@ -15,7 +15,7 @@ public sealed class UiScreenTests(ITestOutputHelper output)
     public void A_menu_screen_draws_panel_buttons_text_ring_and_joystick_and_a_scripted_click_changes_it()
     {
         using var log = Host.Diagnostics.Log.Capture();
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         var screen = MenuScreen.Build(CheckerIcon());
         using var host = new DesktopHost(engine, TestWindow.Options);
         using var ui = DesktopUi.Install(host);
@@ -79,7 +79,7 @@ public sealed class UiScreenTests(ITestOutputHelper output)
     [WindowFact]
     public void A_long_label_wraps_between_words_inside_its_width()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         var canvas = new Host.Objects.GameObject("Canvas").AddComponent<Canvas>();
         var go = new Host.Objects.GameObject("Hint");
         go.Transform.SetParent(canvas.Transform, worldPositionStays: false);
@@ -135,7 +135,7 @@ public sealed class UiScreenTests(ITestOutputHelper output)
     [WindowFact]
     public void A_radially_filled_texture_shows_the_texture_where_it_is_filled()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         var canvas = new Host.Objects.GameObject("Canvas").AddComponent<Canvas>();
         var backdrop = new Host.Objects.GameObject("Backdrop");
         backdrop.Transform.SetParent(canvas.Transform, worldPositionStays: false);
@@ -167,7 +167,7 @@ public sealed class UiScreenTests(ITestOutputHelper output)
     [WindowFact]
     public void Steady_frames_of_a_drawn_menu_allocate_nothing()
     {
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         MenuScreen.Build();
         using var host = new DesktopHost(engine, TestWindow.Options);
         using var ui = DesktopUi.Install(host);

@@ -132,7 +132,7 @@ public sealed class FrameTests : EngineTest
         Host.Resources.Resources.Register("Configs/X", () => GameObject.CreateTemplate("x"));
         var old = Engine;
 
-        var fresh = new Engine();
+        var fresh = new Engine().MakeCurrent();
 
         Assert.Same(fresh, Engine.Current);
         Assert.NotSame(old, fresh);
@@ -142,18 +142,19 @@ public sealed class FrameTests : EngineTest
     }
 
     [Fact]
-    public void Delays_started_in_a_frame_are_counted_by_the_engine_stepping_it_even_when_a_newer_engine_exists()
+    public void Inside_a_frame_the_stepping_engine_is_current_even_when_another_was_made_current()
     {
         var starter = new DelayStarter();
         Engine.AddSystem(FramePhase.Update, starter);
-        var newer = new Engine();
+        var newer = new Engine().MakeCurrent();
 
         Runner.Step();
 
-        Assert.Same(Engine, Engine.Current);
-        Assert.Same(Engine.Pump, TaskPump.Current);
+        Assert.Same(Engine, starter.CurrentInFrame);
+        Assert.Same(Engine.Pump, starter.PumpInFrame);
         Assert.True(starter.Delay!.IsCompletedSuccessfully);
         Assert.Equal(0, newer.Pump.PendingDelays);
+        Assert.Same(newer, Engine.Current);
     }
 
     private static async Task Continuation()
@@ -170,8 +171,15 @@ public sealed class FrameTests : EngineTest
     private sealed class DelayStarter : IFrameSystem
     {
         public Task? Delay;
+        public Engine? CurrentInFrame;
+        public TaskPump? PumpInFrame;
 
-        public void Run(FramePhase phase, float deltaTime) => Delay ??= GameTask.Delay(0);
+        public void Run(FramePhase phase, float deltaTime)
+        {
+            CurrentInFrame = Engine.Current;
+            PumpInFrame = TaskPump.Current;
+            Delay ??= GameTask.Delay(0);
+        }
     }
 
     private sealed class FailingSystem : IFrameSystem

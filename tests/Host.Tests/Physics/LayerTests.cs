@@ -69,13 +69,19 @@ public sealed class LayerTests : EngineTest
     }
 
     [Fact]
-    public void A_fresh_engine_starts_with_a_fresh_matrix()
+    public void Each_engine_has_its_own_matrix()
     {
         IgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Enemy);
 
-        _ = new Host.Core.Engine();
+        using (new Host.Headless.HeadlessRunner())
+        {
+            Assert.False(GetIgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Enemy));
+            IgnoreLayerCollision(PhysicsLayers.Hero, PhysicsLayers.Hero);
+        }
 
-        Assert.False(GetIgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Enemy));
+        Engine.MakeCurrent();
+        Assert.True(GetIgnoreLayerCollision(PhysicsLayers.Enemy, PhysicsLayers.Enemy));
+        Assert.False(GetIgnoreLayerCollision(PhysicsLayers.Hero, PhysicsLayers.Hero));
     }
 
     // A hero bullet flies past the hero and hits the enemy behind; an enemy bullet hits the hero.

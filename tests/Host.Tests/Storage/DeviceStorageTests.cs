@@ -1,3 +1,5 @@
+using Host.Core;
+using Host.Headless;
 using Host.Storage;
 
 namespace Host.Tests.Storage;
@@ -5,6 +7,7 @@ namespace Host.Tests.Storage;
 public sealed class DeviceStorageTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+    private readonly HeadlessRunner _runner = new();
 
     [Fact]
     public void OpenDefault_in_a_folder_makes_its_storage_file_current()
@@ -61,6 +64,22 @@ public sealed class DeviceStorageTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Each_engine_has_its_own_store_and_closes_the_file_it_opened()
+    {
+        var mine = new MemoryKeyValueStore();
+        using var isolation = DeviceStorage.Use(mine);
+        SqliteKeyValueStore opened;
+        using (var other = new HeadlessRunner())
+        {
+            opened = DeviceStorage.OpenDefault(_folder.Path);
+            Assert.Same(opened, DeviceStorage.Current);
+            Assert.Same(mine, _runner.Engine.Systems.Get<StorageSlot>().Current);
+        }
+
+        Assert.Throws<ObjectDisposedException>(() => opened.GetString("k"));
+    }
+
     [Theory]
     [InlineData("/data/home", "/data/home/Sightline")]
     [InlineData("relative/home", "{HOME}/.local/share/Sightline")]
@@ -86,5 +105,9 @@ public sealed class DeviceStorageTests : IDisposable
         }
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _runner.Dispose();
+        _folder.Dispose();
+    }
 }

@@ -6,7 +6,7 @@ namespace Host.Tests.Tweening;
 // A fresh engine per test, with its tween runner driven by hand.
 public abstract class TweenTest : EngineTest
 {
-    protected TweenRunner Tweens => TweenRunner.For(Engine);
+    protected TweenRunner Tweens => Engine.Systems.Get<TweenRunner>();
 
     // Updates in equal steps until the seconds are covered.
     protected void Play(float seconds, float step = 0.05f)

@@ -48,7 +48,7 @@ public sealed class DefaultConfigManagerTests
     [Fact]
     public void The_shipped_file_is_found_next_to_the_program_and_keeps_the_game_fair()
     {
-        _ = new Host.Core.Engine();
+        _ = new Host.Core.Engine().MakeCurrent();
 
         var config = DefaultConfigManager.Load();
 

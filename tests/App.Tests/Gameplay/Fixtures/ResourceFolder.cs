@@ -9,7 +9,7 @@ internal sealed class ResourceFolder : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "sightline-resources-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
-        Engine = new Engine(new EngineOptions { ResourcesRoot = Root });
+        Engine = new Engine(new EngineOptions { ResourcesRoot = Root }).MakeCurrent();
     }
 
     public string Root { get; }
