@@ -12,7 +12,7 @@ internal sealed class AnimationSystem : IFrameSystem, IEngineSystem<AnimationSys
 
     public MemberList<FigurePoser> Posers { get; } = new();
 
-    public static AnimationSystem Create(Engine engine)
+    static AnimationSystem IEngineSystem<AnimationSystem>.Create(Engine engine)
     {
         var system = new AnimationSystem();
         engine.AddSystem(FramePhase.Animation, system);

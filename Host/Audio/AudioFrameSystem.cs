@@ -26,7 +26,7 @@ internal sealed class AudioFrameSystem : IFrameSystem, IEngineSystem<AudioFrameS
         }
     }
 
-    public static AudioFrameSystem Create(Engine engine)
+    static AudioFrameSystem IEngineSystem<AudioFrameSystem>.Create(Engine engine)
     {
         var system = new AudioFrameSystem();
         engine.AddSystem(FramePhase.Update, system);

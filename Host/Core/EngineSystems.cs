@@ -1,7 +1,10 @@
 namespace Host.Core;
 
-// The systems one engine owns: each made on first Get, kept for the engine's life and disposed with it, newest
-// first. Lookups index an array by a number given to each system type once, so a Get is a load and a check.
+/// <summary>
+/// The systems one engine owns (<see cref="Engine.Systems"/>): each made on its first <see cref="Get{T}"/>, kept for
+/// the engine's life and disposed with it, newest first. Used from the engine's thread.
+/// </summary>
+// Lookups index an array by a number given to each system type once, so a Get is a load and a check.
 public sealed class EngineSystems
 {
     private static readonly object s_creating = new();
@@ -17,6 +20,9 @@ public sealed class EngineSystems
         _engine = engine;
     }
 
+    /// <summary>The engine's <typeparamref name="T"/>, made and registered now if this is the first request.</summary>
+    /// <exception cref="ObjectDisposedException">The engine was disposed.</exception>
+    /// <exception cref="InvalidOperationException">The system asked for itself while being made.</exception>
     public T Get<T>()
         where T : class, IEngineSystem<T>
     {
@@ -30,7 +36,7 @@ public sealed class EngineSystems
         return Create<T>(slot);
     }
 
-    // The system when something already made it; null otherwise (nothing is made).
+    /// <summary>The engine's <typeparamref name="T"/> when something already made it; null otherwise (nothing is made).</summary>
     public T? Find<T>()
         where T : class, IEngineSystem<T>
     {

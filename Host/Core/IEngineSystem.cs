@@ -1,9 +1,16 @@
 namespace Host.Core;
 
-// A facility an engine makes for itself on first use (see EngineSystems). Create builds it for the engine and
-// plugs it into the frame phases it runs in; an IDisposable system is disposed with the engine.
+/// <summary>
+/// A facility an engine makes for itself on first use through <see cref="EngineSystems.Get{T}"/>. A system that is
+/// also <see cref="IDisposable"/> is disposed with its engine.
+/// </summary>
+/// <typeparam name="TSelf">The system's own type.</typeparam>
 public interface IEngineSystem<TSelf>
     where TSelf : class, IEngineSystem<TSelf>
 {
+    /// <summary>
+    /// Builds the system for <paramref name="engine"/> and plugs it into the frame phases it runs in. Called once per
+    /// engine, on the engine's thread; it may get the other systems it depends on, but not itself.
+    /// </summary>
     static abstract TSelf Create(Engine engine);
 }

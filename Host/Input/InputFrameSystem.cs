@@ -9,7 +9,7 @@ internal sealed class InputFrameSystem : IFrameSystem, IEngineSystem<InputFrameS
 
     public InputState State { get; } = new();
 
-    public static InputFrameSystem Create(Engine engine)
+    static InputFrameSystem IEngineSystem<InputFrameSystem>.Create(Engine engine)
     {
         var system = new InputFrameSystem();
         engine.AddSystem(FramePhase.Input, system);

@@ -11,11 +11,13 @@ public sealed class RandomSource
 
     private Random _random;
 
+    /// <summary>A source that starts anywhere.</summary>
     public RandomSource()
     {
         _random = new Random();
     }
 
+    /// <summary>A source that starts from <paramref name="seed"/>; the same seed gives the same draws.</summary>
     public RandomSource(int seed)
     {
         _random = new Random(seed);

@@ -102,7 +102,7 @@ public sealed class NavWorld : IEngineSystem<NavWorld>
         }
     }
 
-    public static NavWorld Create(Engine engine)
+    static NavWorld IEngineSystem<NavWorld>.Create(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var world = new NavWorld(engine);

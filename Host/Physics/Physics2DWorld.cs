@@ -11,7 +11,7 @@ internal sealed class Physics2DWorld : IFrameSystem, IEngineSystem<Physics2DWorl
 
     public PhysicsSimulationMode SimulationMode { get; set; }
 
-    public static Physics2DWorld Create(Engine engine)
+    static Physics2DWorld IEngineSystem<Physics2DWorld>.Create(Engine engine)
     {
         var world = new Physics2DWorld();
         engine.AddSystem(FramePhase.FixedStep, world);

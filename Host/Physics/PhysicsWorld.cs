@@ -54,7 +54,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, 
 
     public PhysicsSimulationMode SimulationMode { get; set; }
 
-    public static PhysicsWorld Create(Engine engine)
+    static PhysicsWorld IEngineSystem<PhysicsWorld>.Create(Engine engine)
     {
         var world = new PhysicsWorld(engine);
         engine.AddSystem(FramePhase.FixedStep, world);

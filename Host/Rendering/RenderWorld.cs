@@ -140,7 +140,7 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
         }
     }
 
-    public static RenderWorld Create(Engine engine)
+    static RenderWorld IEngineSystem<RenderWorld>.Create(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var world = new RenderWorld();

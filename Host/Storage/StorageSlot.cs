@@ -23,7 +23,7 @@ internal sealed class StorageSlot : IEngineSystem<StorageSlot>, IDisposable
         }
     }
 
-    public static StorageSlot Create(Engine engine) => new();
+    static StorageSlot IEngineSystem<StorageSlot>.Create(Engine engine) => new();
 
     public void Adopt(SqliteKeyValueStore store)
     {

@@ -26,7 +26,7 @@ public sealed class TweenRunner : IFrameSystem, IEngineSystem<TweenRunner>
         }
     }
 
-    public static TweenRunner Create(Engine engine)
+    static TweenRunner IEngineSystem<TweenRunner>.Create(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var runner = new TweenRunner();

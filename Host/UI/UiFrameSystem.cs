@@ -27,7 +27,7 @@ internal sealed class UiFrameSystem : IFrameSystem, IEngineSystem<UiFrameSystem>
 
     public ScreenState Screen { get; }
 
-    public static UiFrameSystem Create(Engine engine)
+    static UiFrameSystem IEngineSystem<UiFrameSystem>.Create(Engine engine)
     {
         var system = new UiFrameSystem(engine);
         engine.AddSystem(FramePhase.UiEvents, system);
