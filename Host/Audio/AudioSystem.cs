@@ -13,13 +13,16 @@ public static class AudioSystem
         set => Engine.Current.Systems.Get<AudioFrameSystem>().Backend = value;
     }
 
-    // The backend of one engine, for hosts that hold the engine rather than run inside it.
+    /// <summary>The backend of <paramref name="engine"/>, for hosts that hold an engine rather than run inside it.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="engine"/> is null.</exception>
     public static IAudioBackend BackendOf(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         return engine.Systems.Get<AudioFrameSystem>().Backend;
     }
 
+    /// <summary>Swaps the backend of <paramref name="engine"/>, as setting <see cref="Backend"/> does for the current one.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="engine"/> or <paramref name="backend"/> is null.</exception>
     public static void SetBackend(Engine engine, IAudioBackend backend)
     {
         ArgumentNullException.ThrowIfNull(engine);
