@@ -6,6 +6,9 @@ namespace Corvane.Runtime.Tests.Movement;
 
 public sealed class FinderTests
 {
+    // The wandering finders draw from the current engine's random source.
+    private readonly Host.Core.Engine _engine = new Host.Core.Engine().MakeCurrent();
+
     // A crossing at C = (2, 2) in a 5 × 5 grid, with dead ends at its arms' tips.
     private static readonly string[] Crossing =
     [

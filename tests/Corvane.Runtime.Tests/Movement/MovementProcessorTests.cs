@@ -115,7 +115,7 @@ public sealed class MovementProcessorTests
     [Fact]
     public void A_physics_agent_moves_its_body_and_reports_only_real_direction_changes()
     {
-        _ = new Host.Core.Engine();
+        _ = new Host.Core.Engine().MakeCurrent();
         var body = new GameObject("agent").AddComponent<Rigidbody2D>();
         var agent = new Physics2DAgent(body, speed: 3f);
         var changes = 0;
