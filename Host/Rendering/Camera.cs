@@ -4,11 +4,10 @@ using Host.Objects;
 
 namespace Host.Rendering;
 
-// A perspective camera at its object's pose: it looks along the object's forward axis with its up axis up.
-// Screen points are in pixels of the window with the origin at the bottom left (as pointer positions are);
-// a screen point's z is the distance in front of the camera along its view direction.
+/// <summary>A perspective camera at its object's pose: it looks along the object's forward axis with its up axis up. Screen points are in pixels of the window with the origin at the bottom left (as pointer positions are); a screen point's z is the distance in front of the camera along its view direction.</summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>The tag that makes a camera <see cref="Main"/>.</summary>
     public const string MainCameraTag = "MainCamera";
 
     [Serialized]
@@ -23,43 +22,47 @@ public sealed class Camera : Behaviour
     [Serialized]
     private Color _clearColor = new(0.17f, 0.19f, 0.23f);
 
-    // The enabled camera tagged "MainCamera", or else the first enabled camera; null when there is none.
+    /// <summary>The enabled camera tagged "MainCamera" in the current engine, or else the first enabled camera; null when there is none.</summary>
     public static Camera? Main => RenderWorld.Current.MainCamera;
 
-    // Vertical field of view in degrees (1..179).
+    /// <summary>Vertical field of view in degrees; clamped to 1..179.</summary>
     public float FieldOfView
     {
         get => _fieldOfView;
         set => _fieldOfView = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>Distance in world units to the near plane; at least 0.0001.</summary>
     public float NearClipPlane
     {
         get => _nearClipPlane;
         set => _nearClipPlane = Math.Max(1e-4f, value);
     }
 
+    /// <summary>Distance in world units to the far plane.</summary>
     public float FarClipPlane
     {
         get => _farClipPlane;
         set => _farClipPlane = value;
     }
 
+    /// <summary>The colour the frame is cleared to before drawing.</summary>
     public Color ClearColor
     {
         get => _clearColor;
         set => _clearColor = value;
     }
 
-    // The window's size in pixels; 0 while it is minimised.
+    /// <summary>The window's width in pixels; 0 while it is minimised.</summary>
     public int PixelWidth => World.ScreenWidth;
 
+    /// <summary>The window's height in pixels; 0 while it is minimised.</summary>
     public int PixelHeight => World.ScreenHeight;
 
-    // Width over height; 1 while the window has no area, so nothing divides by zero.
+    /// <summary>Width over height; 1 while the window has no area, so nothing divides by zero.</summary>
     public float Aspect => PixelWidth > 0 && PixelHeight > 0 ? PixelWidth / (float)PixelHeight : 1f;
 
-    // World to view space: x right, y up, z forward (the camera's own axes, unscaled).
+    /// <summary>World to view space: x right, y up, z forward (the camera's own axes, unscaled).</summary>
     public Matrix4x4 ViewMatrix
     {
         get
@@ -69,8 +72,7 @@ public sealed class Camera : Behaviour
         }
     }
 
-    // View to clip space for row vectors (clip = view × P): w is the view depth, and z/w runs from −1 at the
-    // near plane to 1 at the far plane.
+    /// <summary>View to clip space for row vectors (clip = view × P): w is the view depth, and z/w runs from −1 at the near plane to 1 at the far plane.</summary>
     public Matrix4x4 ProjectionMatrix
     {
         get
@@ -88,6 +90,7 @@ public sealed class Camera : Behaviour
 
     private RenderWorld World => (OwnerOrNull?.Engine ?? Engine.Current).Systems.Get<RenderWorld>();
 
+    /// <summary>The screen point in pixels (origin bottom left) of a world <paramref name="position"/>, with z its depth in front of the camera; a point in the camera's plane maps to the screen centre.</summary>
     public Vector3 WorldToScreenPoint(Vector3 position)
     {
         var view = Vector3.Transform(position, ViewMatrix);
@@ -102,9 +105,10 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, view.Z);
     }
 
-    // The ray from the near plane through the screen point (z ignored).
+    /// <summary>The ray from the camera through the screen point in pixels (z ignored).</summary>
     public Ray ScreenPointToRay(Vector3 screenPoint) => ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y));
 
+    /// <summary>The ray from the camera through the screen point in pixels (origin bottom left); the direction is unit length.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
         var ndcX = PixelWidth > 0 ? ((screenPoint.X / PixelWidth) * 2f) - 1f : 0f;
@@ -116,7 +120,9 @@ public sealed class Camera : Behaviour
         return new Ray(origin, Vector3.Transform(viewDirection, rotation));
     }
 
+    /// <summary>Joins the engine's cameras.</summary>
     protected override void OnEnable() => World.AddCamera(this);
 
+    /// <summary>Leaves the engine's cameras.</summary>
     protected override void OnDisable() => World.RemoveCamera(this);
 }

@@ -4,9 +4,7 @@ using Host.Objects;
 
 namespace Host.Rendering;
 
-// Keeps its object at the target's position plus Offset, looking along −Offset so the angle never wobbles.
-// It moves after every LateUpdate of the frame, when everything else has moved. SmoothTime is the time
-// constant of an exponential follow (0 snaps); Follow snaps once so a new target does not glide in.
+/// <summary>Keeps its object at the target's position plus <see cref="Offset"/>, looking along −Offset so the angle never wobbles. It moves after every LateUpdate of the frame, when everything else has moved. <see cref="SmoothTime"/> is the time constant of an exponential follow (0 snaps); <see cref="Follow"/> snaps once so a new target does not glide in.</summary>
 public sealed class FollowCamera : Behaviour, IRegistered
 {
     [Serialized]
@@ -23,24 +21,28 @@ public sealed class FollowCamera : Behaviour, IRegistered
 
     private bool _snapPending = true;
 
+    /// <summary>The transform followed; null (or destroyed) holds the camera still.</summary>
     public Transform? Target
     {
         get => _target;
         set => _target = value;
     }
 
+    /// <summary>Where the camera sits relative to the target, in world units.</summary>
     public Vector3 Offset
     {
         get => _offset;
         set => _offset = value;
     }
 
+    /// <summary>Time constant of the follow in seconds; 0 snaps every frame. Negative values are 0.</summary>
     public float SmoothTime
     {
         get => _smoothTime;
         set => _smoothTime = Math.Max(0f, value);
     }
 
+    /// <summary>Whether the camera turns to look along −<see cref="Offset"/>.</summary>
     public bool LookAtTarget
     {
         get => _lookAtTarget;
@@ -49,13 +51,14 @@ public sealed class FollowCamera : Behaviour, IRegistered
 
     int IRegistered.RegistrySlot { get; set; } = -1;
 
+    /// <summary>Follows <paramref name="target"/> from now, jumping to it at the next move.</summary>
     public void Follow(Transform? target)
     {
         _target = target;
         _snapPending = true;
     }
 
-    // Jumps to the target on the next update instead of easing towards it.
+    /// <summary>Jumps to the target on the next move instead of easing towards it.</summary>
     public void Snap() => _snapPending = true;
 
     internal void Advance(float deltaTime)
@@ -85,7 +88,9 @@ public sealed class FollowCamera : Behaviour, IRegistered
         }
     }
 
+    /// <summary>Joins the engine's follow cameras.</summary>
     protected override void OnEnable() => GameObject.Engine.Systems.Get<RenderWorld>().FollowCameras.Add(this);
 
+    /// <summary>Leaves the engine's follow cameras.</summary>
     protected override void OnDisable() => GameObject.Engine.Systems.Get<RenderWorld>().FollowCameras.Remove(this);
 }

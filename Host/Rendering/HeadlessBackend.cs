@@ -1,8 +1,9 @@
 namespace Host.Rendering;
 
-// Draws nothing and does not even collect: a headless run pays nothing for drawing.
+/// <summary>Draws nothing and does not even collect: a headless run pays nothing for drawing.</summary>
 public sealed class HeadlessBackend : IRenderBackend
 {
+    /// <summary>Does nothing.</summary>
     public void Render(RenderWorld world)
     {
     }

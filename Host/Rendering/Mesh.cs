@@ -3,10 +3,12 @@ using Host.Resources;
 
 namespace Host.Rendering;
 
-// Triangles over vertices, with optional per-vertex normals and colours. Front faces wind clockwise seen
-// from the front (for a fan on the floor: origin, then left to right seen from above), so the face normal of
-// (a, b, c) is (b − a) × (c − a). Every change bumps Version; backends re-upload only when it moved. Storage
-// grows and never shrinks, so a mesh rebuilt every frame allocates nothing once it has held its largest size.
+/// <summary>
+/// Triangles over vertices, in world units of the object's space. Triangles are wound counter-clockwise seen
+/// from the front (for a fan on the floor: origin, then left to right seen from above), so the face normal of
+/// (a, b, c) is (b − a) × (c − a). Every change bumps <see cref="Version"/>; backends re-upload only when it moved.
+/// Storage grows and never shrinks, so a mesh rebuilt every frame allocates nothing once it has held its largest size.
+/// </summary>
 public sealed class Mesh : Asset
 {
     private Vector3[] _vertices = [];
@@ -20,40 +22,49 @@ public sealed class Mesh : Asset
     private Bounds _bounds;
     private int _boundsVersion = -1;
 
+    /// <summary>An empty mesh.</summary>
     public Mesh(string name = "Mesh")
     {
         Name = name;
     }
 
+    /// <summary>Bumped by every change.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Number of vertices.</summary>
     public int VertexCount => _vertexCount;
 
-    // Three indices per triangle.
+    /// <summary>Number of triangle indices, three per triangle.</summary>
     public int IndexCount => _indexCount;
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount => _indexCount / 3;
 
+    /// <summary>The vertices; valid until the next change.</summary>
     public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _vertexCount);
 
+    /// <summary>Three vertex indices per triangle; valid until the next change.</summary>
     public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, _indexCount);
 
-    // Empty unless set (or recalculated) for the current vertices.
+    /// <summary>One normal per vertex; empty unless set (or recalculated) for the current vertices.</summary>
     public ReadOnlySpan<Vector3> Normals => HasNormals ? _normals.AsSpan(0, _normalCount) : [];
 
+    /// <summary>One colour per vertex; empty unless set for the current vertices.</summary>
     public ReadOnlySpan<Color> Colors => HasColors ? _colors.AsSpan(0, _colorCount) : [];
 
+    /// <summary>Whether there is one normal per vertex.</summary>
     public bool HasNormals => _normalCount == _vertexCount && _vertexCount > 0;
 
+    /// <summary>Whether there is one colour per vertex.</summary>
     public bool HasColors => _colorCount == _vertexCount && _vertexCount > 0;
 
-    // A hint for backends: the mesh changes often, keep room to grow on the device. Backends also treat a mesh
-    // that changed after its first upload as dynamic.
+    /// <summary>A hint for backends: the mesh changes often, keep room to grow on the device. Backends also treat a mesh that changed after its first upload as dynamic.</summary>
     public bool IsDynamic { get; private set; }
 
-    // Shared meshes (the primitives) refuse edits.
+    /// <summary>True for shared meshes (the primitives), which refuse edits.</summary>
     public bool IsReadOnly { get; private set; }
 
+    /// <summary>The box around the vertices, recomputed on read after a change.</summary>
     public Bounds Bounds
     {
         get
@@ -68,9 +79,11 @@ public sealed class Mesh : Asset
         }
     }
 
+    /// <summary>Sets <see cref="IsDynamic"/>.</summary>
     public void MarkDynamic() => IsDynamic = true;
 
-    // Empties the mesh; its storage is kept for the next build.
+    /// <summary>Empties the mesh; its storage is kept for the next build.</summary>
+    /// <exception cref="InvalidOperationException">The mesh is read-only.</exception>
     public void Clear()
     {
         ThrowIfReadOnly();
@@ -81,8 +94,8 @@ public sealed class Mesh : Asset
         Changed();
     }
 
-    // Replaces the vertices. Triangles that point past the new count are dropped, as are normals and colours
-    // of another length.
+    /// <summary>Replaces the vertices. Triangles that point past the new count are dropped, as are normals and colours of another length.</summary>
+    /// <exception cref="InvalidOperationException">The mesh is read-only.</exception>
     public void SetVertices(ReadOnlySpan<Vector3> vertices)
     {
         ThrowIfReadOnly();
@@ -97,6 +110,9 @@ public sealed class Mesh : Asset
         Changed();
     }
 
+    /// <summary>Replaces the normals, one per vertex.</summary>
+    /// <exception cref="InvalidOperationException">The mesh is read-only.</exception>
+    /// <exception cref="ArgumentException">The length differs from <see cref="VertexCount"/>.</exception>
     public void SetNormals(ReadOnlySpan<Vector3> normals)
     {
         ThrowIfReadOnly();
@@ -107,6 +123,9 @@ public sealed class Mesh : Asset
         Changed();
     }
 
+    /// <summary>Replaces the vertex colours, one per vertex.</summary>
+    /// <exception cref="InvalidOperationException">The mesh is read-only.</exception>
+    /// <exception cref="ArgumentException">The length differs from <see cref="VertexCount"/>.</exception>
     public void SetColors(ReadOnlySpan<Color> colors)
     {
         ThrowIfReadOnly();
@@ -117,7 +136,9 @@ public sealed class Mesh : Asset
         Changed();
     }
 
-    // Three indices per triangle, each below VertexCount.
+    /// <summary>Replaces the triangles: three indices per triangle, each below <see cref="VertexCount"/>.</summary>
+    /// <exception cref="InvalidOperationException">The mesh is read-only.</exception>
+    /// <exception cref="ArgumentException">The count is not a multiple of 3, or an index is outside the vertices.</exception>
     public void SetTriangles(ReadOnlySpan<int> triangles)
     {
         ThrowIfReadOnly();
@@ -137,7 +158,8 @@ public sealed class Mesh : Asset
         Changed();
     }
 
-    // Smooth normals: each vertex gets the area-weighted average of the faces around it.
+    /// <summary>Smooth normals: each vertex gets the area-weighted average of the faces around it.</summary>
+    /// <exception cref="InvalidOperationException">The mesh is read-only.</exception>
     public void RecalculateNormals()
     {
         ThrowIfReadOnly();
@@ -147,10 +169,11 @@ public sealed class Mesh : Asset
         Changed();
     }
 
-    // Bounds are kept up to date on read; this exists for callers that expect to ask for it.
+    /// <summary>Does nothing more than read <see cref="Bounds"/>, which is kept up to date on read.</summary>
     public void RecalculateBounds() => _ = Bounds;
 
-    // Writes smooth normals for the vertices into normals (same length); vertices on no triangle point up.
+    /// <summary>Writes smooth normals for <paramref name="vertices"/> into <paramref name="normals"/> (same length); vertices on no triangle point up.</summary>
+    /// <exception cref="ArgumentException"><paramref name="normals"/> is not as long as <paramref name="vertices"/>.</exception>
     public static void ComputeNormals(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, Span<Vector3> normals)
     {
         if (normals.Length != vertices.Length)

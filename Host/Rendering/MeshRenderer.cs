@@ -2,8 +2,7 @@ using Host.Objects;
 
 namespace Host.Rendering;
 
-// Draws the mesh of the MeshFilter on the same object with a material, at the object's world pose and scale.
-// Without a filter or mesh it draws nothing; without a material it draws in a light grey.
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object with a material, at the object's world pose and scale. Without a filter or mesh it draws nothing; without a material it draws in a light grey.</summary>
 public sealed class MeshRenderer : Renderer
 {
     [Serialized]
@@ -11,13 +10,14 @@ public sealed class MeshRenderer : Renderer
 
     private MeshFilter? _filter;
 
+    /// <summary>The material to draw with; null draws in a light grey.</summary>
     public Material? Material
     {
         get => _material;
         set => _material = value;
     }
 
-    // The mesh drawn now (the filter is looked up again when it was removed or replaced).
+    /// <summary>The mesh drawn now (the filter is looked up again when it was removed or replaced); null when there is none.</summary>
     public Mesh? Mesh
     {
         get

@@ -3,9 +3,7 @@ using Host.Objects;
 
 namespace Host.Rendering;
 
-// A small burst of square flecks (hits, coin pick-ups): Count flecks leave the object's position at once with
-// random directions inside a cone around the object's up axis, fall with gravity, and fade from StartColor to
-// EndColor over their lifetime. The flecks live in world space; under a frozen object they stand still.
+/// <summary>A small burst of square flecks (hits, coin pick-ups): <see cref="Count"/> flecks leave the object's position at once with random directions inside a cone around the object's up axis, fall with gravity, and fade from <see cref="StartColor"/> to <see cref="EndColor"/> over their lifetime. The flecks live in world space; under a frozen object they stand still.</summary>
 public sealed class ParticleBurst : Renderer
 {
     [Serialized]
@@ -44,71 +42,83 @@ public sealed class ParticleBurst : Renderer
     private int _alive;
     private uint _random;
 
+    /// <summary>Flecks per burst; negative values are 0.</summary>
     public int Count
     {
         get => _count;
         set => _count = Math.Max(0, value);
     }
 
+    /// <summary>Seconds each fleck lives; at least 0.001.</summary>
     public float Lifetime
     {
         get => _lifetime;
         set => _lifetime = Math.Max(1e-3f, value);
     }
 
+    /// <summary>Starting speed in world units per second.</summary>
     public float Speed
     {
         get => _speed;
         set => _speed = value;
     }
 
+    /// <summary>Each fleck's speed varies by up to this fraction either way; clamped to 0..1.</summary>
     public float SpeedJitter
     {
         get => _speedJitter;
         set => _speedJitter = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Half-angle of the cone of directions in degrees, clamped to 0..180; 180 throws all around.</summary>
     public float Spread
     {
         get => _spread;
         set => _spread = Math.Clamp(value, 0f, 180f);
     }
 
+    /// <summary>Downward acceleration in world units per second squared.</summary>
     public float Gravity
     {
         get => _gravity;
         set => _gravity = value;
     }
 
+    /// <summary>Edge of a fleck in world units.</summary>
     public float Size
     {
         get => _size;
         set => _size = value;
     }
 
+    /// <summary>Colour at birth.</summary>
     public Color StartColor
     {
         get => _startColor;
         set => _startColor = value;
     }
 
+    /// <summary>Colour at the end of life.</summary>
     public Color EndColor
     {
         get => _endColor;
         set => _endColor = value;
     }
 
+    /// <summary>Whether enabling throws a burst.</summary>
     public bool PlayOnEnable
     {
         get => _playOnEnable;
         set => _playOnEnable = value;
     }
 
+    /// <summary>Flecks flying now.</summary>
     public int AliveCount => _alive;
 
+    /// <summary>Whether any fleck is flying.</summary>
     public bool IsPlaying => _alive > 0;
 
-    // Throws a fresh burst, replacing any flecks still flying.
+    /// <summary>Throws a fresh burst of <see cref="Count"/> flecks, replacing any still flying.</summary>
     public void Play()
     {
         if (_flecks.Length < _count)
@@ -138,9 +148,10 @@ public sealed class ParticleBurst : Renderer
         _alive = _count;
     }
 
+    /// <summary>Removes every fleck at once.</summary>
     public void Stop() => _alive = 0;
 
-    // Copies the live flecks' quads (facing the camera) into the buffer; returns how many were written.
+    /// <summary>Writes the live flecks' quads (facing <paramref name="camera"/>, or in the world x–y plane without one) into <paramref name="buffer"/>; returns how many were written (at most its length).</summary>
     public int GetQuads(Camera? camera, Span<QuadDraw> buffer)
     {
         var right = Vector3.UnitX * _size;
@@ -189,6 +200,7 @@ public sealed class ParticleBurst : Renderer
         }
     }
 
+    /// <summary>Joins the engine's drawing; throws a burst when <see cref="PlayOnEnable"/> is set.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -198,6 +210,7 @@ public sealed class ParticleBurst : Renderer
         }
     }
 
+    /// <summary>Leaves the engine's drawing and drops every fleck.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();

@@ -1,19 +1,20 @@
 namespace Host.Rendering;
 
+/// <summary>The shapes of the shared primitive meshes, in world units before scale.</summary>
 public enum PrimitiveType
 {
-    // 1 × 1 × 1, centred.
+    /// <summary>1 × 1 × 1, centred.</summary>
     Box,
 
-    // Diameter 1, centred.
+    /// <summary>Diameter 1, centred.</summary>
     Sphere,
 
-    // 2 tall along y, diameter 1, centred.
+    /// <summary>2 tall along y, diameter 1, centred, with round caps.</summary>
     Capsule,
 
-    // 2 tall along y, diameter 1, centred.
+    /// <summary>2 tall along y, diameter 1, centred.</summary>
     Cylinder,
 
-    // 1 × 1 on the x–z plane, facing up.
+    /// <summary>1 × 1 on the x–z plane, facing up.</summary>
     Plane,
 }

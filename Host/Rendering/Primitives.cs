@@ -3,21 +3,27 @@ using Host.Objects;
 
 namespace Host.Rendering;
 
-// The shared primitive meshes, built once per process and read-only, and a shortcut for a drawn primitive.
+/// <summary>The shared primitive meshes, built once per process and read-only, and a shortcut for a drawn primitive. Safe from any thread.</summary>
 public static class Primitives
 {
     private static readonly ConcurrentDictionary<PrimitiveType, Mesh> s_meshes = new();
 
+    /// <summary>The shared box mesh.</summary>
     public static Mesh Box => Get(PrimitiveType.Box);
 
+    /// <summary>The shared sphere mesh.</summary>
     public static Mesh Sphere => Get(PrimitiveType.Sphere);
 
+    /// <summary>The shared capsule mesh.</summary>
     public static Mesh Capsule => Get(PrimitiveType.Capsule);
 
+    /// <summary>The shared cylinder mesh.</summary>
     public static Mesh Cylinder => Get(PrimitiveType.Cylinder);
 
+    /// <summary>The shared plane mesh.</summary>
     public static Mesh Plane => Get(PrimitiveType.Plane);
 
+    /// <summary>The shared, read-only mesh of <paramref name="type"/>, built on first use.</summary>
     public static Mesh Get(PrimitiveType type) =>
         s_meshes.GetOrAdd(type, static t =>
         {
@@ -26,7 +32,11 @@ public static class Primitives
             return mesh;
         });
 
-    // An object with a MeshFilter holding the primitive and a MeshRenderer with the material (no collider).
+    /// <summary>A new object in the current engine with a <see cref="MeshFilter"/> holding the primitive and a <see cref="MeshRenderer"/> with <paramref name="material"/> (no collider).</summary>
+    /// <param name="type">The shape.</param>
+    /// <param name="material">The material; null draws in a light grey.</param>
+    /// <param name="name">The object's name; null for the shape's name.</param>
+    /// <param name="parent">The parent, keeping the object's local values at zero; null for a root.</param>
     public static GameObject CreateObject(PrimitiveType type, Material? material = null, string? name = null, Transform? parent = null)
     {
         var go = new GameObject(name ?? type.ToString());

@@ -2,9 +2,7 @@ using System.Numerics;
 
 namespace Host.Rendering;
 
-// What one camera sees this frame, in drawing order: opaque meshes, translucent meshes back to front, sprites
-// (by sorting order, then back to front) and particle flecks back to front. Filled by RenderWorld.Collect and
-// reused every frame, so reading it allocates nothing; its spans are valid until the next Collect.
+/// <summary>What one camera sees this frame, in drawing order: opaque meshes, translucent meshes back to front, sprites (by sorting order, then back to front) and particle flecks back to front. Filled by <see cref="RenderWorld.Collect"/> and reused every frame, so reading it allocates nothing; its spans are valid until the next Collect.</summary>
 public sealed class RenderQueue
 {
     private MeshDraw[] _opaque = new MeshDraw[64];
@@ -16,18 +14,25 @@ public sealed class RenderQueue
     private int _spriteCount;
     private int _particleCount;
 
+    /// <summary>The camera the queue was collected for; null for the world origin looking along +z.</summary>
     public Camera? Camera { get; private set; }
 
+    /// <summary>The viewpoint in world space.</summary>
     public Vector3 CameraPosition { get; private set; }
 
+    /// <summary>The unit view direction.</summary>
     public Vector3 CameraForward { get; private set; } = Vector3.UnitZ;
 
+    /// <summary>Opaque meshes, in no particular order.</summary>
     public ReadOnlySpan<MeshDraw> Opaque => _opaque.AsSpan(0, _opaqueCount);
 
+    /// <summary>Translucent meshes, back to front.</summary>
     public ReadOnlySpan<MeshDraw> Transparent => _transparent.AsSpan(0, _transparentCount);
 
+    /// <summary>Sprites by sorting order, then back to front.</summary>
     public ReadOnlySpan<QuadDraw> Sprites => _sprites.AsSpan(0, _spriteCount);
 
+    /// <summary>Particle flecks, back to front.</summary>
     public ReadOnlySpan<QuadDraw> Particles => _particles.AsSpan(0, _particleCount);
 
     internal void Begin(Camera? camera)

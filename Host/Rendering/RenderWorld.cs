@@ -3,12 +3,12 @@ using Host.Core;
 
 namespace Host.Rendering;
 
-// One engine's drawing state: the enabled renderers and cameras, the window size, and the backend that draws.
-// Each frame it advances particle flecks (Update phase, after the behaviours), moves follow cameras (after
-// every LateUpdate) and hands itself to the backend (Draw phase). The default backend draws nothing.
+/// <summary>One engine's drawing state: the enabled renderers and cameras, the window size, and the backend that draws. Each frame it advances particle flecks (Update phase, after the behaviours), moves follow cameras (after every LateUpdate) and hands itself to the backend (Draw phase). The default backend draws nothing.</summary>
 public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
 {
+    /// <summary>Screen width in pixels until a backend sets one.</summary>
     public const int DefaultScreenWidth = 540;
+    /// <summary>Screen height in pixels until a backend sets one.</summary>
     public const int DefaultScreenHeight = 960;
 
     private readonly List<Camera> _cameras = [];
@@ -20,19 +20,24 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
     {
     }
 
+    /// <summary>The drawing state of <see cref="Engine.Current"/>, made on first use.</summary>
     public static RenderWorld Current => Engine.Current.Systems.Get<RenderWorld>();
 
+    /// <summary>What draws the world in the Draw phase.</summary>
+    /// <exception cref="ArgumentNullException">Set to null.</exception>
     public IRenderBackend Backend
     {
         get => _backend;
         set => _backend = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    // The drawing surface in pixels, kept by the backend (0 × 0 while the window is minimised).
+    /// <summary>Width of the drawing surface in pixels, kept by the backend (0 while the window is minimised).</summary>
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
 
+    /// <summary>Height of the drawing surface in pixels (0 while the window is minimised).</summary>
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
 
+    /// <summary>The enabled camera tagged "MainCamera", or else the first enabled camera; null when there is none.</summary>
     public Camera? MainCamera
     {
         get
@@ -53,8 +58,10 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
         }
     }
 
+    /// <summary>Enabled cameras.</summary>
     public int CameraCount => _cameras.Count;
 
+    /// <summary>The light backends shade with.</summary>
     public LightingSettings Lighting { get; } = new();
 
     internal RegistryList<MeshRenderer> MeshRenderers { get; } = new();
@@ -65,14 +72,14 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
 
     internal RegistryList<FollowCamera> FollowCameras { get; } = new();
 
+    /// <summary>Records the drawing surface's size in pixels; negative values are 0. Called by the backend.</summary>
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(0, width);
         ScreenHeight = Math.Max(0, height);
     }
 
-    // Everything the camera (or, without one, the world origin looking along +z) sees this frame, in drawing
-    // order. Renderers without a mesh, or with an empty or destroyed one, are left out.
+    /// <summary>Everything <paramref name="camera"/> (or, without one, the world origin looking along +z) sees this frame, in drawing order. Renderers without a mesh, or with an empty or destroyed one, are left out. The queue is reused by the next call.</summary>
     public RenderQueue Collect(Camera? camera)
     {
         var queue = _queue;

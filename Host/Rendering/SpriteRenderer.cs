@@ -3,10 +3,7 @@ using Host.Objects;
 
 namespace Host.Rendering;
 
-// A flat coloured rectangle in the world, such as a health bar or a marker. Its size is in world units and is
-// multiplied by the object's scale, so writing the x scale shortens it towards the pivot (a pivot of (0, 0.5)
-// keeps the left end still). By default it turns to face the camera; otherwise it lies in the object's own
-// x–y plane. FillAmount shows only the left part of it.
+/// <summary>A flat coloured rectangle in the world, such as a health bar or a marker. Its size is in world units and is multiplied by the object's scale, so writing the x scale shortens it towards the pivot (a pivot of (0, 0.5) keeps the left end still). By default it turns to face the camera; otherwise it lies in the object's own x–y plane. <see cref="FillAmount"/> shows only the left part of it.</summary>
 public sealed class SpriteRenderer : Renderer
 {
     [Serialized]
@@ -24,39 +21,42 @@ public sealed class SpriteRenderer : Renderer
     [Serialized]
     private bool _faceCamera = true;
 
+    /// <summary>The fill colour.</summary>
     public Color Color
     {
         get => _color;
         set => _color = value;
     }
 
+    /// <summary>Width and height in world units before the object's scale.</summary>
     public Vector2 Size
     {
         get => _size;
         set => _size = value;
     }
 
-    // (0, 0) is the bottom-left corner, (1, 1) the top right.
+    /// <summary>The point of the rectangle at the object's position: (0, 0) is the bottom-left corner, (1, 1) the top right.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
         set => _pivot = value;
     }
 
-    // 0..1 from the left edge.
+    /// <summary>The part shown, 0..1 from the left edge; NaN is 0.</summary>
     public float FillAmount
     {
         get => _fillAmount;
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Whether the rectangle turns to face the camera.</summary>
     public bool FaceCamera
     {
         get => _faceCamera;
         set => _faceCamera = value;
     }
 
-    // The drawn rectangle for a camera with the given world axes (null: the object's own axes).
+    /// <summary>The drawn rectangle for <paramref name="camera"/> (null: the object's own axes).</summary>
     public QuadDraw GetQuad(Camera? camera)
     {
         var transform = Transform;
