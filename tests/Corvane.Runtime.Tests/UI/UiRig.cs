@@ -37,6 +37,12 @@ internal sealed class UiRig : IDisposable
         Runner.RunFrames(frames, Frame);
     }
 
+    public void RunSeconds(float seconds)
+    {
+        OnMainThread();
+        Runner.RunSeconds(seconds, Frame);
+    }
+
     public void OnMainThread() => SynchronizationContext.SetSynchronizationContext(Runner.Engine.Pump.Context);
 
     public void Dispose() => SynchronizationContext.SetSynchronizationContext(_context);
