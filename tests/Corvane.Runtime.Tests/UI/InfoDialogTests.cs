@@ -26,4 +26,36 @@ public sealed class InfoDialogTests : IDisposable
         dialog.Content = null;
         Assert.Equal(string.Empty, label.Value);
     }
+
+    [Fact]
+    public void An_open_dialog_at_rest_allocates_nothing_per_frame()
+    {
+        _rig.OnMainThread();
+        var dialog = _rig.Dialogs.CreateDialog<InfoDialog>(_rig.Canvas);
+        dialog.Content = "Coming soon!";
+        dialog.Show();
+        _rig.Step(8);
+        Assert.True(dialog.IsActive);
+
+        var bytes = Allocations.During(() => _rig.Runner.RunFrames(120, 1f / 60f));
+
+        Assert.Equal(0L, bytes);
+        Assert.True(dialog.IsActive);
+    }
+
+    [Fact]
+    public void Its_OK_button_closes_it_with_Close()
+    {
+        _rig.OnMainThread();
+        var dialog = _rig.Dialogs.CreateDialog<InfoDialog>(_rig.Canvas);
+        var result = dialog.GetResult();
+        dialog.Show();
+        _rig.Step(3);
+
+        Host.Input.ScriptedInput.Click(Host.UI.UiQuery.ScreenCenter(Host.UI.UiQuery.Find("OkButton")!));
+        _rig.Step(4);
+
+        Assert.Equal(DialogResult.Close, Finished.Value(result));
+        Assert.True(dialog.IsDestroyed);
+    }
 }

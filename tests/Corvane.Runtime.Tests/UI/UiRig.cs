@@ -23,7 +23,18 @@ internal sealed class UiRig : IDisposable
         OnMainThread();
         Screen.SetSize(width, height);
         Canvas = new GameObject("Canvas").AddComponent<Canvas>();
+
+        // The services a dialog's helper takes from the global locator.
+        Audio = new NullAudioManager { IsMusicEnabled = true, IsSoundEnabled = true };
+        ServiceLocator.Instance.Provide<IAudioManager>(Audio);
+        UiTemplates.Register<LoseDialogTemplate>();
+        Dialogs = new DialogManager(ScriptableDialogManagerConfig.FromTemplates(InfoDialog.TemplatePath, LoseDialogTemplate.Path));
+        ServiceLocator.Instance.Provide<IDialogManager>(Dialogs);
     }
+
+    public NullAudioManager Audio { get; }
+
+    public DialogManager Dialogs { get; }
 
     public HeadlessRunner Runner { get; }
 

@@ -1,0 +1,6 @@
+namespace Corvane;
+
+/// <summary>Marks the records a <see cref="DialogHelper"/> sets its dialog up from.</summary>
+public interface IModule
+{
+}
