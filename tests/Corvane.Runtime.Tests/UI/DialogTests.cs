@@ -69,7 +69,7 @@ public sealed class DialogTests : IDisposable
     [Fact]
     public void Misuse_is_refused_with_the_fixed_messages()
     {
-        using var log = Log.Capture();
+        using var log = Host.Diagnostics.Log.Capture();
         var dialog = _rig.Dialog();
         var result = dialog.GetResult();
 

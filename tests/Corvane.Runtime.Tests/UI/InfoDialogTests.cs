@@ -1,5 +1,6 @@
 using Corvane;
 using Host.UI;
+using Sightline.Testing;
 
 namespace Corvane.Runtime.Tests.UI;
 

@@ -3,6 +3,7 @@ using Host.Diagnostics;
 using Host.Objects;
 using Host.Scenes;
 using Host.Tasks;
+using Sightline.Testing;
 
 namespace Corvane.Runtime.Tests.UI;
 
@@ -76,7 +77,7 @@ public sealed class TransitionLayerTests : IDisposable
     public void A_second_fade_while_one_runs_is_ignored_and_logged()
     {
         _rig.OnMainThread();
-        using var log = Log.Capture();
+        using var log = Host.Diagnostics.Log.Capture();
         Task<int> Load(int value) => TransitionLayer.Fade(0.25f, async () =>
         {
             await SceneLoader.LoadAsync("Next");
