@@ -56,6 +56,19 @@ public static class DeviceStorage
     }
 
     /// <summary>
+    /// Like <see cref="OpenDefault"/>, but a damaged file is renamed aside (stamped with the current time) and a
+    /// fresh one is opened in its place; the result says where the damaged one went. Ownership follows
+    /// <see cref="OpenDefault"/>: the current engine's when one is current, otherwise the caller's.
+    /// </summary>
+    /// <exception cref="StorageFolderException">The folder cannot hold the file.</exception>
+    public static StorageOpening OpenOrSetAside(string? folder = null)
+    {
+        var opening = SqliteKeyValueStore.OpenOrSetAside(Path.Combine(folder ?? DefaultFolder(), FileName), DateTime.UtcNow);
+        Engine.CurrentOrNull?.Systems.Get<StorageSlot>().Adopt(opening.Store);
+        return opening;
+    }
+
+    /// <summary>
     /// Makes <paramref name="store"/> the current engine's store until the returned scope is disposed, which
     /// restores the store that was current before. The caller keeps ownership of <paramref name="store"/>.
     /// </summary>

@@ -20,8 +20,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteCommand _deleteAll;
     private bool _disposed;
 
-    /// <summary>Opens the file at <paramref name="path"/>, creating it (and its folder) when missing.</summary>
-    /// <exception cref="StorageFileException">The file is damaged or is not a database; it is not deleted.</exception>
+    /// <summary>
+    /// Opens the file at <paramref name="path"/>, creating it (and its folder) when missing. A file the process
+    /// may only read opens read-only (<see cref="IsReadOnly"/>): reads work and every write fails.
+    /// </summary>
+    /// <exception cref="StorageFileException">The file is damaged, is not a database, or is a folder; it is not touched.</exception>
+    /// <exception cref="StorageFolderException">The folder cannot hold the file (it is a regular file, or cannot be created or written).</exception>
     public SqliteKeyValueStore(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
@@ -29,7 +33,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         var folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder))
         {
-            Directory.CreateDirectory(folder);
+            PrepareFolder(folder);
+        }
+
+        if (Directory.Exists(FilePath))
+        {
+            throw new StorageFileException(FilePath, "a folder stands where the file should be");
         }
 
         var connectionString = new SqliteConnectionStringBuilder
@@ -64,6 +73,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>The full path of the database file.</summary>
     public string FilePath { get; }
 
+    /// <summary>True when the file could only be opened for reading: every write throws <see cref="StorageWriteException"/>.</summary>
+    public bool IsReadOnly { get; private set; }
+
     /// <inheritdoc/>
     /// <exception cref="ArgumentNullException"><paramref name="key"/> is null.</exception>
     /// <exception cref="ObjectDisposedException">The store is disposed.</exception>
@@ -81,7 +93,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> in its own committed transaction; on return it is on disk.</summary>
     /// <exception cref="ArgumentNullException">An argument is null.</exception>
     /// <exception cref="ObjectDisposedException">The store is disposed.</exception>
-    /// <exception cref="Microsoft.Data.Sqlite.SqliteException">The write failed (disk full, file locked).</exception>
+    /// <exception cref="StorageWriteException">The write failed (read-only file, disk full, file locked); nothing changed.</exception>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -93,7 +105,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             _set.Parameters[1].Value = value;
 
             // Outside an explicit transaction the statement commits on its own before returning.
-            _set.ExecuteNonQuery();
+            Write(_set, key);
         }
     }
 
@@ -114,6 +126,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <inheritdoc/>
     /// <exception cref="ArgumentNullException"><paramref name="key"/> is null.</exception>
     /// <exception cref="ObjectDisposedException">The store is disposed.</exception>
+    /// <exception cref="StorageWriteException">The write failed; nothing changed.</exception>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -121,18 +134,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             ThrowIfDisposed();
             _delete.Parameters[0].Value = key;
-            _delete.ExecuteNonQuery();
+            Write(_delete, key);
         }
     }
 
     /// <inheritdoc/>
     /// <exception cref="ObjectDisposedException">The store is disposed.</exception>
+    /// <exception cref="StorageWriteException">The write failed; nothing changed.</exception>
     public void DeleteAll()
     {
         lock (_gate)
         {
             ThrowIfDisposed();
-            _deleteAll.ExecuteNonQuery();
+            Write(_deleteAll, null);
         }
     }
 
@@ -147,6 +161,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
 
             _disposed = true;
+            if (!IsReadOnly)
+            {
+                try
+                {
+                    // Fold the log into the file, so the database file alone holds everything once closed.
+                    Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+                }
+                catch (SqliteException)
+                {
+                    // Closing still checkpoints when it can; nothing that was set is lost either way.
+                }
+            }
+
             _get.Dispose();
             _has.Dispose();
             _set.Dispose();
@@ -156,9 +183,100 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens the file at <paramref name="path"/>; when it is damaged, renames it (with its "-wal" and "-shm"
+    /// files) aside, stamped with <paramref name="utcNow"/>, and opens a fresh file in its place.
+    /// </summary>
+    /// <exception cref="StorageFolderException">The folder cannot hold the file.</exception>
+    /// <exception cref="StorageFileException">Even the fresh file cannot be opened.</exception>
+    public static StorageOpening OpenOrSetAside(string path, DateTime utcNow)
+    {
+        try
+        {
+            return new StorageOpening(new SqliteKeyValueStore(path), null, null);
+        }
+        catch (StorageFileException damaged)
+        {
+            var aside = SetAside(damaged.FilePath, utcNow);
+            return new StorageOpening(new SqliteKeyValueStore(path), aside, damaged.Reason);
+        }
+    }
+
+    // The damaged file keeps its name with the time after it; its log files follow it so they never join the new one.
+    private static string SetAside(string file, DateTime utcNow)
+    {
+        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{file}.damaged-{stamp}";
+        for (var n = 2; Exists(aside) || Exists(aside + "-wal") || Exists(aside + "-shm"); n++)
+        {
+            aside = $"{file}.damaged-{stamp}-{n}";
+        }
+
+        Move(file, aside);
+        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
+        {
+            if (Exists(file + suffix))
+            {
+                Move(file + suffix, aside + suffix);
+            }
+        }
+
+        return aside;
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private static void Move(string from, string to)
+    {
+        if (Directory.Exists(from))
+        {
+            Directory.Move(from, to);
+        }
+        else
+        {
+            File.Move(from, to);
+        }
+    }
+
+    private static void PrepareFolder(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            throw new StorageFolderException(folder, "it is a file, not a folder");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+
+            // Writing the database needs its journal files next to it, so the folder itself must take new files.
+            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            using (File.Create(probe, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageFolderException(folder, $"it cannot be written ({e.Message.TrimEnd('.')})", e);
+        }
+    }
+
+    private static void Write(SqliteCommand command, string? key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw new StorageWriteException(key, e.Message, e);
+        }
+    }
+
     private void Prepare()
     {
         Execute("PRAGMA busy_timeout = 5000");
+        IsReadOnly = SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1;
 
         // Check before anything writes: a damaged file must be left exactly as it was found. The first read
         // of the header also fails here for a file that is not a database at all.
@@ -171,6 +289,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 _connection.Dispose();
                 throw new StorageFileException(FilePath, $"integrity check failed ({result ?? "no answer"})");
             }
+        }
+
+        if (IsReadOnly)
+        {
+            // Nothing may be changed, not even the journal mode; the table must already be there.
+            return;
         }
 
         // Write-ahead log with full syncs: each commit reaches the log file before the set returns.

@@ -8,7 +8,11 @@ public sealed class StorageFileException : IOException
         : base($"Device storage file '{path}' cannot be opened: {reason.TrimEnd('.')}. The file was left untouched.", inner)
     {
         FilePath = path;
+        Reason = reason.TrimEnd('.');
     }
+
+    /// <summary>What is wrong with the file, as found when opening it.</summary>
+    public string Reason { get; }
 
     /// <summary>The full path of the file that failed.</summary>
     public string FilePath { get; }

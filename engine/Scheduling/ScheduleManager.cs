@@ -43,39 +43,51 @@ public sealed class ScheduleManager : IScheduleManager
         RunCommands();
     }
 
-    /// <summary>Runs a pass: advances every entry by <paramref name="delta"/> seconds in slot order, fires the due ones, drops the expired ones, then runs the adds and cancels queued meanwhile. Not re-entrant.</summary>
+    /// <summary>
+    /// Runs a pass: advances every entry by <paramref name="delta"/> seconds in slot order, fires the due ones,
+    /// drops the expired ones, then runs the adds and cancels queued meanwhile. Not re-entrant.
+    /// </summary>
+    /// <remarks>
+    /// An error from an action ends the pass and reaches the caller; the entries finished so far, the failing
+    /// once entry among them, are removed first, so the next pass runs none of them again.
+    /// </remarks>
     public void ProcessUpdate(float delta)
     {
-        for (var slot = 0; slot < _entries.SlotCount; slot++)
+        try
         {
-            if (!_entries.IsOccupied(slot))
+            for (var slot = 0; slot < _entries.SlotCount; slot++)
             {
-                continue;
-            }
+                if (!_entries.IsOccupied(slot))
+                {
+                    continue;
+                }
 
-            var entry = _entries.ValueAt(slot);
-            _locker++;
-            try
-            {
-                entry.ProcessUpdate(delta);
-            }
-            finally
-            {
-                _locker--;
-            }
-
-            if (entry.IsExpired)
-            {
-                _expiredEntries.Add(_entries.IdAt(slot));
+                var entry = _entries.ValueAt(slot);
+                _locker++;
+                try
+                {
+                    entry.ProcessUpdate(delta);
+                }
+                finally
+                {
+                    _locker--;
+                    if (entry.IsExpired)
+                    {
+                        _expiredEntries.Add(_entries.IdAt(slot));
+                    }
+                }
             }
         }
-
-        for (var i = 0; i < _expiredEntries.Count; i++)
+        finally
         {
-            _entries.Remove(_expiredEntries[i]);
+            for (var i = 0; i < _expiredEntries.Count; i++)
+            {
+                _entries.Remove(_expiredEntries[i]);
+            }
+
+            _expiredEntries.Clear();
         }
 
-        _expiredEntries.Clear();
         RunCommands();
     }
 

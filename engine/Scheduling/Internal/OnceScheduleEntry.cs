@@ -23,12 +23,19 @@ public sealed class OnceScheduleEntry : BaseScheduleEntry
     /// <inheritdoc/>
     public override void ProcessUpdate(float delta)
     {
+        if (IsExpired)
+        {
+            // Spent by a pass that an error cut short before the entry could be removed.
+            return;
+        }
+
         base.ProcessUpdate(delta);
         _accumulatedDelta += delta;
         if (_accumulatedDelta >= _delay)
         {
-            _action(_handle);
+            // Spent as it starts: an action that throws must not run again on the next pass.
             MarkExpired();
+            _action(_handle);
         }
     }
 }

@@ -215,13 +215,25 @@ public sealed class ScheduleManagerTests
     }
 
     [Fact]
-    public void A_failing_action_reaches_the_caller()
+    public void A_failing_once_action_reaches_the_caller_and_is_spent_while_the_others_run_on()
     {
-        _scheduler.ScheduleOnce(0f, _ => throw new InvalidOperationException("shot"));
+        var calls = 0;
+        var ticks = 0;
+        var failing = _scheduler.ScheduleOnce(0f, _ =>
+        {
+            calls++;
+            throw new InvalidOperationException("shot");
+        });
+        _scheduler.ScheduleUpdate((_, _) => ticks++);
 
         var error = Assert.Throws<InvalidOperationException>(() => _scheduler.ProcessUpdate(0.1f));
+        _scheduler.ProcessUpdate(0.1f);
+        _scheduler.ProcessUpdate(0.1f);
 
         Assert.Equal("shot", error.Message);
+        Assert.Equal(1, calls);
+        Assert.True(failing.IsExpired);
+        Assert.True(ticks >= 2);
     }
 
     [Fact]
