@@ -19,11 +19,17 @@ catch (ArgumentException e)
     return 2;
 }
 
-SqliteKeyValueStore store;
+StorageOpening opening;
 try
 {
-    store = DeviceStorage.OpenDefault(options.DataFolder);
-    Log.Info($"Sightline: saved data in {store.FilePath}");
+    // A damaged file is set aside and a fresh one started; only a folder that cannot hold the file stops here.
+    opening = DeviceStorage.OpenOrSetAside(options.DataFolder);
+    Log.Info($"Sightline: saved data in {opening.Store.FilePath}");
+}
+catch (StorageFolderException e)
+{
+    Console.Error.WriteLine($"sightline: {e.Message}");
+    return options.DataFolder != null ? 2 : 1;
 }
 catch (StorageFileException e)
 {
@@ -31,11 +37,13 @@ catch (StorageFileException e)
     return 1;
 }
 
+var store = opening.Store;
+var notices = SavedDataStatus.StartupNotices(opening);
 try
 {
     if (options.Headless)
     {
-        var report = HeadlessGame.Run(options, store);
+        var report = HeadlessGame.Run(options, store, notices);
         if (report.Error != null)
         {
             Console.Error.WriteLine($"sightline: level {report.Level} could not be built: {report.Error}");
@@ -45,10 +53,15 @@ try
         return 0;
     }
 
-    return WindowGame.Run(options, store);
+    return WindowGame.Run(options, store, notices);
 }
 catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"sightline: {e.Message}");
     return 1;
+}
+finally
+{
+    // Closed, the database file alone holds everything; otherwise the last progress would sit in its log.
+    DeviceStorage.Close();
 }

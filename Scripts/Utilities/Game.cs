@@ -12,12 +12,13 @@ public static class Game
 
     /// <summary>
     /// Sets the game up and opens the level scene on level <paramref name="level"/> (zero-based). The calling
-    /// thread steps the engine from now on: its awaits resume there, inside the frames.
+    /// thread steps the engine from now on: its awaits resume there, inside the frames. The
+    /// <paramref name="notices"/> about the store are shown in the level scene, once.
     /// </summary>
-    public static LevelStage Start(IKeyValueStore store, int level)
+    public static LevelStage Start(IKeyValueStore store, int level, IEnumerable<string>? notices = null)
     {
         SynchronizationContext.SetSynchronizationContext(Engine.Current.Pump.Context);
-        GameServices.Install(store);
+        GameServices.Install(store, notices);
         GameTemplates.Register((nameof(Coin), CoinTemplate.Build));
         SceneLoader.Register(LevelSceneName, LevelStageBuilder.Build);
         SceneLoader.Load(LevelSceneName);

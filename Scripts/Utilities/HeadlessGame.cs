@@ -53,14 +53,17 @@ public sealed class HeadlessGame
     }
 
     /// <summary>Starts the game on a new engine, with the script (if any) playing from its first frame.</summary>
+    /// <param name="options">The command line.</param>
+    /// <param name="store">The open store.</param>
+    /// <param name="notices">What the player must be told about the store, shown once.</param>
     /// <exception cref="InputScriptException">The script file has a line that cannot be read.</exception>
-    public static HeadlessGame Start(CommandLine options, IKeyValueStore store)
+    public static HeadlessGame Start(CommandLine options, IKeyValueStore store, IEnumerable<string>? notices = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(store);
         var script = options.ScriptFile != null ? InputScript.Load(options.ScriptFile) : null;
         var runner = new HeadlessRunner();
-        Game.Start(store, options.LevelIndex);
+        Game.Start(store, options.LevelIndex, notices);
 
         // Its times count from now, before the first frame.
         if (script != null)
@@ -72,9 +75,9 @@ public sealed class HeadlessGame
     }
 
     /// <summary>Runs the whole game and returns its summary (written where --report asks).</summary>
-    public static RunReport Run(CommandLine options, IKeyValueStore store)
+    public static RunReport Run(CommandLine options, IKeyValueStore store, IEnumerable<string>? notices = null)
     {
-        var game = Start(options, store);
+        var game = Start(options, store, notices);
         while (!game.IsDone)
         {
             game.Step();
@@ -101,7 +104,8 @@ public sealed class HeadlessGame
     internal static RunReport Report(CommandLine options)
     {
         var stage = LevelStage.Current ?? throw new InvalidOperationException("The run ended without a level scene.");
-        var report = RunReport.Of(stage, Corvane.ServiceLocator.Instance.Resolve<ILevelService>());
+        var locator = Corvane.ServiceLocator.Instance;
+        var report = RunReport.Of(stage, locator.Resolve<ILevelService>(), locator.Resolve<ISavedDataStatus>());
         if (options.ReportFile != null)
         {
             report.Write(options.ReportFile);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane;
+using Host.Core;
 using Host.Diagnostics;
 using Host.Input;
 using Host.Navigation;
@@ -20,6 +21,9 @@ public sealed class LevelStage : Behaviour
 {
     /// <summary>The last authored level (zero-based); the banner's "next level" never goes past it.</summary>
     public const int LastLevel = 2;
+
+    /// <summary>Seconds a notice about the saved data stays on the screen.</summary>
+    public const float NoticeSeconds = 6f;
 
     [Serialized]
     private LevelView? _levelView;
@@ -48,11 +52,19 @@ public sealed class LevelStage : Behaviour
     [Serialized]
     private Text? _status;
 
+    [Serialized]
+    private GameObject? _noticePanel;
+
+    [Serialized]
+    private Text? _notice;
+
     private ObserverHandle? _handle;
     private int _level;
     private bool _started;
     private StateObserver.FailReason? _failReason;
     private Character? _hero;
+    private ISavedDataStatus? _savedData;
+    private float _noticeLeft;
 
     /// <summary>The stage of the active level scene, or null.</summary>
     public static LevelStage? Current => EngineObject.FindFirstObjectByType<LevelStage>();
@@ -79,8 +91,13 @@ public sealed class LevelStage : Behaviour
 
     public string BannerTitle => _bannerTitle?.Value ?? string.Empty;
 
-    internal void Wire(LevelView levelView, Joystick joystick, FollowCamera followCamera, Transform cameraFocus, LocalNavMeshBuilder navigation, GameObject banner, Text bannerTitle, Text bannerHint, Text status)
+    /// <summary>The notice about the saved data on the screen now, or null.</summary>
+    public string? ShownNotice => _noticePanel is { ActiveSelf: true } ? _notice?.Value : null;
+
+    internal void Wire(LevelView levelView, Joystick joystick, FollowCamera followCamera, Transform cameraFocus, LocalNavMeshBuilder navigation, GameObject banner, Text bannerTitle, Text bannerHint, Text status, GameObject noticePanel, Text notice)
     {
+        _noticePanel = noticePanel;
+        _notice = notice;
         _levelView = levelView;
         _joystick = joystick;
         _followCamera = followCamera;
@@ -132,10 +149,13 @@ public sealed class LevelStage : Behaviour
             OnEnemyDie = OnEnemyDie,
         });
         HideBanner();
+        _noticePanel?.SetActive(false);
+        _savedData = Corvane.ServiceLocator.Instance.Resolve<ISavedDataStatus>();
     }
 
     protected override void Update()
     {
+        UpdateNotice();
         if (!_started)
         {
             return;
@@ -232,6 +252,28 @@ public sealed class LevelStage : Behaviour
     {
         await SceneLoader.LoadAsync(Game.LevelSceneName);
         await (Current ?? throw new InvalidOperationException("The level scene has no level stage.")).LoadLevel(level);
+    }
+
+    // One notice at a time, each for a few seconds; they come from start-up and from writes that failed.
+    private void UpdateNotice()
+    {
+        if (_noticeLeft > 0f)
+        {
+            _noticeLeft -= Time.DeltaTime;
+            if (_noticeLeft > 0f)
+            {
+                return;
+            }
+
+            _noticePanel?.SetActive(false);
+        }
+
+        if (_savedData?.TakeNotice() is { } notice && _notice != null)
+        {
+            _notice.Value = notice;
+            _noticePanel?.SetActive(true);
+            _noticeLeft = NoticeSeconds;
+        }
     }
 
     private void UpdateStatus()

@@ -26,6 +26,9 @@ public static class LevelStageBuilder
     /// <summary>The colour of the ground round the building, seen beyond its outer walls.</summary>
     public static readonly Color OutsideColor = Color.FromHex("#55604F");
 
+    /// <summary>The colour behind a notice about the saved data: a muted warning red.</summary>
+    public static readonly Color NoticeColor = new(0.45f, 0.12f, 0.1f, 0.88f);
+
     /// <summary>The share of the screen's height, from the bottom, that a drag steers the hero in.</summary>
     public const float JoystickAreaHeight = 0.5f;
 
@@ -58,11 +61,12 @@ public static class LevelStageBuilder
         var joystick = BuildJoystick(canvas.Transform);
         var status = BuildStatus(canvas.Transform);
         var (banner, title, hint) = BuildBanner(canvas.Transform);
+        var (noticePanel, notice) = BuildNotice(canvas.Transform);
 
         var stageObject = new GameObject("LevelStage");
         stageObject.SetActive(false);
         var stage = stageObject.AddComponent<LevelStage>();
-        stage.Wire(levelView, joystick, follow, focus, navigation, banner, title, hint, status);
+        stage.Wire(levelView, joystick, follow, focus, navigation, banner, title, hint, status, noticePanel, notice);
         stageObject.SetActive(true);
     }
 
@@ -103,6 +107,15 @@ public static class LevelStageBuilder
         StageUi.Image(panel, StageUi.Panel, Sprite.RoundedRectangle(48f));
         var text = StageUi.Label("StatusText", panel.Transform, Vector2.Zero, new Vector2(720f, 90f), 40f, bold: true, StageUi.Ink);
         return text;
+    }
+
+    // A small line under the status for news about the saved data; it never takes the pointer.
+    private static (GameObject Panel, Text Text) BuildNotice(Transform canvas)
+    {
+        var panel = StageUi.Element("Notice", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(980f, 120f));
+        StageUi.Image(panel, NoticeColor, Sprite.RoundedRectangle(30f));
+        var text = StageUi.Label("NoticeText", panel.Transform, Vector2.Zero, new Vector2(940f, 110f), 30f, bold: false, StageUi.Ink);
+        return (panel.GameObject, text);
     }
 
     private static (GameObject Banner, Text Title, Text Hint) BuildBanner(Transform canvas)

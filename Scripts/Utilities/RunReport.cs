@@ -38,19 +38,34 @@ public sealed class RunReport
     [JsonPropertyName("heroAlive")]
     public bool HeroAlive { get; init; }
 
-    /// <summary>The stored progress: the zero-based index of the next level to play.</summary>
+    /// <summary>The progress the level service holds: the zero-based index of the next level to play. When
+    /// <see cref="SaveErrorSummary"/> counts refused writes, it may not have reached the storage.</summary>
     [JsonPropertyName("currentLevel")]
     public int CurrentLevel { get; init; }
+
+    /// <summary>The level template played ("Level_001", "Level_Default"); null when none could be loaded.</summary>
+    [JsonPropertyName("template")]
+    public string? Template { get; init; }
+
+    /// <summary>True when the default template replaced the one asked for.</summary>
+    [JsonPropertyName("fallback")]
+    public bool Fallback { get; init; }
+
+    /// <summary>Writes of saved data that the storage refused during the run.</summary>
+    [JsonPropertyName("saveErrors")]
+    public SaveErrors SaveErrorSummary { get; init; } = new();
 
     /// <summary>Why the level could not be built; null when it was.</summary>
     [JsonPropertyName("error")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Error { get; init; }
 
-    public static RunReport Of(LevelStage stage, ILevelService levelService)
+    /// <summary>The summary of <paramref name="stage"/> as it stands.</summary>
+    public static RunReport Of(LevelStage stage, ILevelService levelService, ISavedDataStatus savedData)
     {
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(levelService);
+        ArgumentNullException.ThrowIfNull(savedData);
         var view = stage.LevelView;
         var current = view.CharacterManager.Character;
         var health = stage.Hero?.HealthBar?.Health ?? 0f;
@@ -64,6 +79,9 @@ public sealed class RunReport
             HeroHealth = MathF.Max(0f, health),
             HeroAlive = current is { IsDying: false },
             CurrentLevel = levelService.CurrentLevel,
+            Template = view.TemplateName,
+            Fallback = view.UsedFallback,
+            SaveErrorSummary = new SaveErrors { Count = savedData.SaveErrorCount, First = savedData.FirstSaveError },
             Error = stage.LoadError,
         };
     }
@@ -79,5 +97,15 @@ public sealed class RunReport
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, ToJson() + Environment.NewLine);
+    }
+
+    /// <summary>How many writes the storage refused, and the first one's message.</summary>
+    public sealed class SaveErrors
+    {
+        [JsonPropertyName("count")]
+        public int Count { get; init; }
+
+        [JsonPropertyName("first")]
+        public string? First { get; init; }
     }
 }

@@ -14,7 +14,7 @@ namespace App;
 public static class WindowGame
 {
     /// <returns>The process exit code: 1 when no window can be opened.</returns>
-    public static int Run(CommandLine options, IKeyValueStore store)
+    public static int Run(CommandLine options, IKeyValueStore store, IEnumerable<string>? notices = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(store);
@@ -41,7 +41,7 @@ public static class WindowGame
             GlobalRandom.Seed(HeadlessRunner.RandomSeed);
         }
 
-        Game.Start(store, options.LevelIndex);
+        Game.Start(store, options.LevelIndex, notices);
         if (options.ScriptFile != null)
         {
             ScriptedInput.Play(InputScript.Load(options.ScriptFile));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Host.Navigation;
 using Host.Rendering;
 
 namespace App;
@@ -19,8 +20,10 @@ namespace App;
 ///                 { "kind": "Coin", "at": [x, z] } ] }
 /// </code>
 /// Every piece may carry "color" ("#RRGGBB"). Points are on the floor plane, x to the right and z up the screen;
-/// yaw is in degrees, 0 facing +z. Comments and trailing commas are allowed; unknown fields are not, so a typo
-/// cannot silently lose a value.
+/// yaw is in degrees, 0 facing +z. Comments and trailing commas are allowed; unknown fields and fields given
+/// twice are not, so a typo cannot silently lose a value. A file stays within limits (size, guards, coins,
+/// scenery pieces, title length) so that a level always starts and plays in real time; every guard must be able
+/// to walk from its start to each of its patrol points.
 /// </summary>
 internal static class LevelFileReader
 {
@@ -33,6 +36,21 @@ internal static class LevelFileReader
     /// <summary>No coordinate of a level lies further from the origin than this.</summary>
     public const float MaxCoordinate = 100f;
 
+    /// <summary>The largest level file, in bytes (1 MB).</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The most guards a level may have.</summary>
+    public const int MaxGuards = 64;
+
+    /// <summary>The most coins a level may have.</summary>
+    public const int MaxCoins = 500;
+
+    /// <summary>The most scenery pieces a level may have.</summary>
+    public const int MaxScenery = 1000;
+
+    /// <summary>The longest title, in characters.</summary>
+    public const int MaxTitleLength = 80;
+
     private const float MaxSize = 200f;
     private const float MaxHeight = 10f;
     private const float MaxThin = 5f;
@@ -43,11 +61,24 @@ internal static class LevelFileReader
         AllowTrailingCommas = true,
     };
 
+    /// <summary>Fails when a file of <paramref name="bytes"/> bytes is over <see cref="MaxFileBytes"/>, before anyone reads it.</summary>
+    /// <exception cref="LevelFileException">The file is too large.</exception>
+    public static void CheckFileSize(long bytes, string fileName)
+    {
+        if (bytes > MaxFileBytes)
+        {
+            throw OverLimit(fileName, "the file", Invariant($"{bytes} bytes"), Invariant($"{MaxFileBytes} bytes (1 MB)"));
+        }
+    }
+
     /// <exception cref="LevelFileException">The text is not a valid level; the message names the file and the problem.</exception>
     public static LevelDefinition Read(string text, string fileName)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(fileName);
+
+        // A UTF-8 file has at least as many bytes as characters: text longer than the limit came from a larger file.
+        CheckFileSize(text.Length, fileName);
         JsonElement root;
         try
         {
@@ -61,8 +92,15 @@ internal static class LevelFileReader
 
         var file = new Fields(fileName, root, string.Empty, "title", "targetEnemy", "scenery", "entities");
         var title = file.OptionalString("title");
+        if (title != null && title.Length > MaxTitleLength)
+        {
+            // Never the title itself: it is too long to write anywhere.
+            throw OverLimit(fileName, "\"title\"", Invariant($"{title.Length} characters long"), Invariant($"{MaxTitleLength} characters"));
+        }
+
         var scenery = ReadScenery(file);
         var entities = ReadEntities(file, scenery);
+        RequireReachablePatrols(file, scenery, entities);
 
         var guards = entities.Count(e => LevelEntityKinds.IsGuard(e.Kind));
         var target = file.OptionalInt("targetEnemy", LevelConfig.DefaultTargetEnemy);
@@ -82,6 +120,11 @@ internal static class LevelFileReader
     private static List<SceneryDefinition> ReadScenery(Fields file)
     {
         var items = file.RequiredArray("scenery");
+        if (items.Count > MaxScenery)
+        {
+            throw OverLimit(file.FileName, "\"scenery\"", Invariant($"{items.Count} pieces"), Invariant($"{MaxScenery} pieces"));
+        }
+
         var scenery = new List<SceneryDefinition>(items.Count);
         for (var i = 0; i < items.Count; i++)
         {
@@ -174,6 +217,7 @@ internal static class LevelFileReader
     {
         var items = file.RequiredArray("entities");
         var entities = new List<PlaceholderDefinition>(items.Count);
+        var (guards, coins, hero) = (0, 0, -1);
         for (var i = 0; i < items.Count; i++)
         {
             var label = Invariant($"entities[{i}]");
@@ -181,6 +225,27 @@ internal static class LevelFileReader
             var kind = LevelEntityKinds.Find(kindName)
                 ?? throw new LevelFileException(file.FileName, $"{label}: unknown entity kind \"{kindName}\" (expected one of {string.Join(", ", LevelEntityKinds.Names)})");
             label += $" ({kindName})";
+
+            // Counted before the entity is read, so an endless list stops at the first one over.
+            if (LevelEntityKinds.IsGuard(kind) && ++guards > MaxGuards)
+            {
+                throw OverLimit(file.FileName, "the level", Invariant($"more than {MaxGuards} guards ({label} is number {guards})"), Invariant($"{MaxGuards} guards"));
+            }
+
+            if (kind == typeof(Coin) && ++coins > MaxCoins)
+            {
+                throw OverLimit(file.FileName, "the level", Invariant($"more than {MaxCoins} coins ({label} is number {coins})"), Invariant($"{MaxCoins} coins"));
+            }
+
+            if (LevelEntityKinds.IsHero(kind))
+            {
+                if (hero >= 0)
+                {
+                    throw new LevelFileException(file.FileName, Invariant($"{label}: a second hero start (the first is entities[{hero}]); a level has one"));
+                }
+
+                hero = i;
+            }
 
             var guard = LevelEntityKinds.IsGuard(kind);
             var fields = guard
@@ -219,6 +284,54 @@ internal static class LevelFileReader
 
         return entities;
     }
+
+    // A guard walks its patrol on the walkable surface, so every point must be reachable from where it starts; the
+    // surface here is built from the scenery as the level scene builds it (same sources, same box, same settings).
+    private static void RequireReachablePatrols(Fields file, IReadOnlyList<SceneryDefinition> scenery, IReadOnlyList<PlaceholderDefinition> entities)
+    {
+        if (!entities.Any(e => e.Patrol.Count > 0))
+        {
+            return;
+        }
+
+        var sources = new List<NavSource>(scenery.Count);
+        foreach (var piece in scenery)
+        {
+            switch (piece.Kind)
+            {
+                case SceneryKind.Floor:
+                    sources.Add(NavSource.WalkableBox(piece.Center, piece.Size, piece.Yaw));
+                    break;
+                case SceneryKind.Wall or SceneryKind.Crate:
+                    sources.Add(NavSource.ObstacleBox(piece.Center, piece.Size, piece.Yaw));
+                    break;
+                case SceneryKind.Pillar:
+                    sources.Add(NavSource.ObstacleCylinder(piece.Center, piece.Size.X * 0.5f, piece.Size.Y));
+                    break;
+            }
+        }
+
+        var surface = NavSurface.Build(
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(sources),
+            NavBounds.AroundPoint(Vector3.Zero, LocalNavMeshBuilder.DefaultSize));
+        var corners = new List<Vector3>();
+        for (var i = 0; i < entities.Count; i++)
+        {
+            var guard = entities[i];
+            for (var p = 0; p < guard.Patrol.Count; p++)
+            {
+                var point = guard.Patrol[p];
+                if (surface.FindPath(guard.Position, point, corners) != PathStatus.Complete)
+                {
+                    throw new LevelFileException(file.FileName, Invariant(
+                        $"entities[{i}] ({guard.Kind.Name}) cannot walk from its start ({guard.Position.X}, {guard.Position.Z}) to \"patrol\"[{p}] ({point.X}, {point.Z}) on the walkable surface"));
+                }
+            }
+        }
+    }
+
+    private static LevelFileException OverLimit(string fileName, string what, string value, string limit) =>
+        new(fileName, $"{what} is over the limit: {value}; the limit is {limit}");
 
     // A point must lie on a floor and outside every solid piece, or whoever stands there could never move.
     private static void RequireFloor(Fields fields, IReadOnlyList<SceneryDefinition> scenery, Vector3 point, string what)
@@ -282,11 +395,18 @@ internal static class LevelFileReader
                 throw label.Length == 0 ? Problem("the file must hold one JSON object") : Problem("must be a JSON object");
             }
 
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in element.EnumerateObject())
             {
                 if (allowed.Length > 0 && Array.IndexOf(allowed, property.Name) < 0)
                 {
                     throw Problem($"unknown field \"{property.Name}\"");
+                }
+
+                // The reader would silently keep one of the two values.
+                if (!seen.Add(property.Name))
+                {
+                    throw Problem($"field \"{property.Name}\" is given twice");
                 }
             }
         }

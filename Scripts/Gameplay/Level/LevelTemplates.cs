@@ -25,18 +25,29 @@ public static class LevelTemplates
     public static void EnsureRegistered(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (Resources.IsRegistered(path) || Resources.LoadText(path + FileExtension) == null)
+        if (Resources.IsRegistered(path) || Resources.RootFolder.Length == 0 || !File.Exists(FileOf(path)))
         {
             return;
         }
 
         Resources.Register(path, () =>
         {
+            // Measured before it is read: an oversized file is refused without being loaded whole.
+            var info = new FileInfo(FileOf(path));
+            if (info.Exists)
+            {
+                LevelFileReader.CheckFileSize(info.Length, path + FileExtension);
+            }
+
             var text = Resources.LoadText(path + FileExtension)
                 ?? throw new LevelFileException(path + FileExtension, "the file has gone");
             return Read(text, path + FileExtension);
         });
     }
+
+    // Where the resources keep the file of a level path.
+    private static string FileOf(string path) =>
+        Path.Combine(Resources.RootFolder, path.Replace('/', Path.DirectorySeparatorChar) + FileExtension);
 
     /// <summary>Reads a level file into a template tree named after the file.</summary>
     /// <exception cref="LevelFileException">The text is not a valid level.</exception>

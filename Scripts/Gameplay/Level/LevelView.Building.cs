@@ -15,6 +15,12 @@ public sealed partial class LevelView
     /// <summary>World units per second a guard walks its patrol at.</summary>
     public const float EnemyPatrolSpeed = 3f;
 
+    /// <summary>The name of the template the level was built from ("Level_001", "Level_Default"); null before a load.</summary>
+    public string? TemplateName { get; private set; }
+
+    /// <summary>True when the default template replaced the numbered one asked for.</summary>
+    public bool UsedFallback { get; private set; }
+
     /// <summary>Builds level <paramref name="level"/> (zero-based); the view is still paused when the task completes.</summary>
     public async Task LoadLevel(int level)
     {
@@ -43,6 +49,8 @@ public sealed partial class LevelView
     internal async Task<LevelConfig> LoadLevelConfig(int level)
     {
         var path = LevelTemplates.PathOf(level);
+        TemplateName = null;
+        UsedFallback = false;
         string problem;
         try
         {
@@ -50,6 +58,7 @@ public sealed partial class LevelView
             var config = await Resources.LoadAsync<LevelConfig>(path);
             if (config != null)
             {
+                TemplateName = Path.GetFileName(path);
                 return config;
             }
 
@@ -62,8 +71,11 @@ public sealed partial class LevelView
 
         Log.Warning($"Level {level + 1}: cannot use \"{path}\" ({problem}); building \"{LevelTemplates.DefaultPath}\" instead.");
         LevelTemplates.EnsureRegistered(LevelTemplates.DefaultPath);
-        return await Resources.LoadAsync<LevelConfig>(LevelTemplates.DefaultPath)
+        var fallback = await Resources.LoadAsync<LevelConfig>(LevelTemplates.DefaultPath)
             ?? throw new InvalidOperationException($"There is no default level template at \"{LevelTemplates.DefaultPath}\".");
+        TemplateName = Path.GetFileName(LevelTemplates.DefaultPath);
+        UsedFallback = true;
+        return fallback;
     }
 
     private void Build()
@@ -82,7 +94,7 @@ public sealed partial class LevelView
 
         var placeholders = config.Entities;
         var start = FirstHero(placeholders)
-            ?? throw new InvalidOperationException($"Level template '{TemplateName(config)}' has no hero placeholder.");
+            ?? throw new InvalidOperationException($"Level template '{NameOf(config)}' has no hero placeholder.");
         _characterManager.Position = start.Transform.Position;
 
         var environments = config.Environments;
@@ -102,7 +114,7 @@ public sealed partial class LevelView
         _bulletBox.Box = BulletBoxActivity.Measure(layer.Transform);
         _controller.IsEnabled = true;
         _state = State.Playing;
-        _elapsed = 0f;
+        _elapsed = 0d;
     }
 
     private void CreateFromPlaceholder(Entity placeholder, ILevelConfig config)
@@ -125,11 +137,11 @@ public sealed partial class LevelView
         }
 
         var helper = placeholder.GetComponentInChildren<PatrollHelper>()
-            ?? throw new InvalidOperationException($"Enemy placeholder '{placeholder.Name}' of level template '{TemplateName(config)}' has no patrol helper.");
+            ?? throw new InvalidOperationException($"Enemy placeholder '{placeholder.Name}' of level template '{NameOf(config)}' has no patrol helper.");
         var points = helper.PatrollPositions;
         if (points.Length == 0)
         {
-            throw new InvalidOperationException($"Enemy placeholder '{placeholder.Name}' of level template '{TemplateName(config)}' has no patrol point.");
+            throw new InvalidOperationException($"Enemy placeholder '{placeholder.Name}' of level template '{NameOf(config)}' has no patrol point.");
         }
 
         person.Config = new PersonConfig
@@ -184,5 +196,5 @@ public sealed partial class LevelView
         return null;
     }
 
-    private static string TemplateName(ILevelConfig config) => config is Component component ? component.Name : config.ToString() ?? "?";
+    private static string NameOf(ILevelConfig config) => config is Component component ? component.Name : config.ToString() ?? "?";
 }

@@ -56,7 +56,10 @@ public sealed partial class LevelView : Behaviour
     private bool _isPaused;
     private int _level;
     private State _state;
-    private float _elapsed;
+    private TickTimeActivity _tickTime = null!;
+
+    // Level time is the sum of the ticks run, kept in double: a float sum of frame deltas drifts by minutes over hours.
+    private double _elapsed;
     private float _completeTime;
     private int _levelDuration;
     private StateObserver.FailReason _failReason;
@@ -116,9 +119,10 @@ public sealed partial class LevelView : Behaviour
     /// <summary>The template of the current level.</summary>
     public ILevelConfig? LevelConfig { get; set; }
 
-    public float RemainingTime => MathF.Max(0f, _levelDuration - _elapsed);
+    public float RemainingTime => (float)Math.Max(0d, _levelDuration - _elapsed);
 
-    public float ElapsedTime => _elapsed;
+    /// <summary>Seconds of level time played: the sum of the level's ticks while it was playing.</summary>
+    public float ElapsedTime => (float)_elapsed;
 
     /// <summary>Where the level stands: playing, completing, completed or failed.</summary>
     public State CurrentState => _state;
@@ -186,11 +190,13 @@ public sealed partial class LevelView : Behaviour
         }
 
         var delta = Time.DeltaTime;
+        _tickTime.Take();
         _entityManager.ProcessUpdate(delta);
+        var ticked = _tickTime.Take();
 
         if (_state == State.Playing)
         {
-            _elapsed += delta;
+            _elapsed += ticked;
             if (RemainingTime <= 0f)
             {
                 _stateManager.Fail(StateObserver.FailReason.Timeout);
@@ -242,6 +248,8 @@ public sealed partial class LevelView : Behaviour
         _serviceLocator.Provide<ICharacterManager>(_characterManager);
         _serviceLocator.Provide<IEnemyManager>(_enemyManager);
 
+        _tickTime = new TickTimeActivity();
+        _entityManager.AddActivity(_tickTime);
         _entityManager.AddActivity(new ScheduleActivity(_scheduleManager));
         _entityManager.AddActivity(new UpdateActivity(_entityManager));
         _entityManager.AddActivity(new CharacterActivity(config, _characterManager, _controller));

@@ -5,7 +5,8 @@ namespace App;
 /// <summary>Keeps the level to play next under "level_data".</summary>
 public sealed class DefaultLevelService : ILevelService
 {
-    private const string Key = "level_data";
+    /// <summary>The record's key in the store.</summary>
+    public const string Key = "level_data";
 
     private readonly IDataManager _dataManager;
     private Data? _data;
@@ -16,11 +17,21 @@ public sealed class DefaultLevelService : ILevelService
         _dataManager = dataManager;
     }
 
-    /// <summary>Loads the record; a record that cannot be read faults the task.</summary>
+    /// <summary>
+    /// Loads the record; a record that cannot be read faults the task with the data manager's error, one that
+    /// holds no record or a negative level with a <see cref="DamagedRecordException"/>.
+    /// </summary>
     public async Task<bool> Initialize()
     {
         await _dataManager.Initialize();
-        _data = _dataManager.Get(Key, new Data());
+        var data = _dataManager.Get(Key, new Data())
+            ?? throw new DamagedRecordException(Key, "it holds no record (null)");
+        if (data._currentLevel < 0)
+        {
+            throw new DamagedRecordException(Key, $"\"_currentLevel\" is {data._currentLevel}; a level index is 0 or more");
+        }
+
+        _data = data;
         return true;
     }
 

@@ -5,7 +5,8 @@ namespace App;
 /// <summary>Keeps the chosen and owned hero skins under "skin_data".</summary>
 public sealed class DefaultPersonSkinManager : ObserverManager<SkinCharacterObserver>, IPersonSkinManager
 {
-    private const string Key = "skin_data";
+    /// <summary>The record's key in the store.</summary>
+    public const string Key = "skin_data";
 
     private static readonly Action<SkinCharacterObserver> CurrentSkinChangedDispatcher =
         observer => observer.CurrentSkinChanged?.Invoke();
@@ -72,10 +73,31 @@ public sealed class DefaultPersonSkinManager : ObserverManager<SkinCharacterObse
 
     internal bool IsOwned(PersonSkin skin) => Loaded.ownedSkins.Contains(skin);
 
+    // A record without its list, or with a skin the game has no such number for, cannot be played from.
     private async Task<bool> Load()
     {
         await _dataManager.Initialize();
-        _data = _dataManager.Get(Key, new Data());
+        var data = _dataManager.Get(Key, new Data())
+            ?? throw new DamagedRecordException(Key, "it holds no record (null)");
+        if (!Enum.IsDefined(data.currentPersonSkin))
+        {
+            throw new DamagedRecordException(Key, $"\"currentPersonSkin\" is {(int)data.currentPersonSkin}, which is no skin");
+        }
+
+        if (data.ownedSkins is null)
+        {
+            throw new DamagedRecordException(Key, "\"ownedSkins\" is missing its list (null)");
+        }
+
+        foreach (var skin in data.ownedSkins)
+        {
+            if (!Enum.IsDefined(skin))
+            {
+                throw new DamagedRecordException(Key, $"\"ownedSkins\" holds {(int)skin}, which is no skin");
+            }
+        }
+
+        _data = data;
         return true;
     }
 

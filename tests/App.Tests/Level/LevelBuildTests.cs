@@ -112,10 +112,15 @@ public sealed class LevelBuildTests
     [Fact]
     public void With_two_hero_placeholders_the_first_is_the_start_and_neither_becomes_an_entity()
     {
+        // A level file may not have two; a template made another way still builds from the first.
         using var rig = new LevelRig();
-        LevelRig.Register(0, LevelRig.Room.Replace(
-            "{ \"kind\": \"Character\", \"at\": [0, -8] },",
-            "{ \"kind\": \"Character\", \"at\": [2, -7] }, { \"kind\": \"Character\", \"at\": [-2, -7] },"));
+        var file = LevelFileReader.Read(LevelRig.Room, "Level_001.json");
+        var hero = file.Entities.First(e => LevelEntityKinds.IsHero(e.Kind));
+        var twoHeroes = file with
+        {
+            Entities = [hero with { Position = new Vector3(2f, 0f, -7f) }, hero with { Position = new Vector3(-2f, 0f, -7f) }, .. file.Entities.Where(e => e != hero)],
+        };
+        Resources.Register(LevelTemplates.PathOf(0), () => LevelTemplateBuilder.Build(twoHeroes, "Level_001"));
         rig.Load(0, unpause: false);
 
         Assert.Single(rig.View.EntityManager.FindEntities<Character>());

@@ -54,7 +54,69 @@ public sealed class LevelFileTests
         { Valid.Replace("\"from\": [-5, 5], \"to\": [5, 5]", "\"from\": [1, 1], \"to\": [1, 1]"), "scenery[1]: \"from\" and \"to\" are the same point" },
         { Valid.Replace("{ \"kind\": \"floor\", \"at\": [0, 0], \"size\": [10, 10] },", ""), "\"scenery\" has no floor to stand on" },
         { Valid.Replace("\"title\": \"Test room\",", "\"title\": \"Test room\", \"music\": 1,"), "': unknown field \"music\"." },
+        { Valid.Replace("{ \"kind\": \"Character\", \"at\": [0, -4] },", "{ \"kind\": \"Character\", \"at\": [0, -4] }, { \"kind\": \"Character\", \"at\": [1, -4] },"), "entities[1] (Character): a second hero start (the first is entities[0]); a level has one" },
+        { Valid.Replace("\"yaw\": 90,", "\"yaw\": 90, \"yaw\": 0,"), "entities[1]: field \"yaw\" is given twice" },
+        { Valid.Replace("\"targetEnemy\": 1,", "\"targetEnemy\": 1, \"targetEnemy\": 2,"), "': field \"targetEnemy\" is given twice." },
+        { Valid.Replace("\"Test room\"", "\"" + new string('T', 81) + "\""), "\"title\" is over the limit: 81 characters long; the limit is 80 characters" },
+        // A wall across the room: the guard starts on one side, its second point is on the other.
+        { Valid.Replace("{ \"kind\": \"pillar\", \"at\": [-2, 2] },", "{ \"kind\": \"wall\", \"from\": [-5, 1], \"to\": [5, 1] },").Replace("[[3, 0], [-3, 0]]", "[[3, 0], [-3, 3]]"),
+            "entities[1] (Enemy) cannot walk from its start (3, 0) to \"patrol\"[1] (-3, 3) on the walkable surface" },
     };
+
+    // Each count one over its limit; the pieces and entities are valid in themselves.
+    public static TheoryData<string, string> OverfullFiles => new()
+    {
+        { WithExtra(scenery: 996, guards: 0, coins: 0), "\"scenery\" is over the limit: 1001 pieces; the limit is 1000 pieces" },
+        { WithExtra(scenery: 0, guards: 64, coins: 0), "the level is over the limit: more than 64 guards (entities[65] (Enemy) is number 65); the limit is 64 guards" },
+        { WithExtra(scenery: 0, guards: 0, coins: 500), "the level is over the limit: more than 500 coins (entities[502] (Coin) is number 501); the limit is 500 coins" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverfullFiles))]
+    public void A_level_over_a_limit_names_the_file_the_limit_and_the_value(string text, string problem)
+    {
+        _ = new Engine();
+        var error = Assert.Throws<LevelFileException>(() => LevelTemplates.Read(text, File));
+        Assert.Equal($"Level file '{File}': {problem}.", error.Message);
+    }
+
+    [Fact]
+    public void At_its_limits_a_level_still_reads()
+    {
+        _ = new Engine();
+        var definition = LevelFileReader.Read(WithExtra(scenery: 995, guards: 63, coins: 499).Replace("\"Test room\"", "\"" + new string('T', 80) + "\""), File);
+
+        Assert.Equal(1000, definition.Scenery.Count);
+        Assert.Equal(64, definition.Entities.Count(e => LevelEntityKinds.IsGuard(e.Kind)));
+        Assert.Equal(500, definition.Entities.Count(e => e.Kind == typeof(Coin)));
+    }
+
+    [Fact]
+    public void A_file_over_1_MB_is_refused_before_it_is_read_and_the_default_level_is_built()
+    {
+        using var folder = new App.Tests.Gameplay.Fixtures.ResourceFolder();
+        using var log = Host.Diagnostics.Log.Capture();
+        var padding = new string(' ', (int)LevelFileReader.MaxFileBytes);
+        folder.Write("Prefabs/Levels/Level_001.json", Valid.Replace("\"scenery\"", padding + "\"scenery\""));
+        folder.Write("Prefabs/Levels/Level_Default.json", Valid);
+
+        LevelTemplates.EnsureRegistered(LevelTemplates.PathOf(0));
+        var error = Assert.Throws<LevelFileException>(() => Host.Resources.Resources.Load<LevelConfig>(LevelTemplates.PathOf(0)));
+
+        var size = new FileInfo(Path.Combine(folder.Root, "Prefabs", "Levels", "Level_001.json")).Length;
+        Assert.Equal($"Level file 'Prefabs/Levels/Level_001.json': the file is over the limit: {size} bytes; the limit is 1048576 bytes (1 MB).", error.Message);
+    }
+
+    // The valid level with extra scenery pieces, guards and coins, all on the floor and clear of the rest.
+    private static string WithExtra(int scenery, int guards, int coins)
+    {
+        var pieces = string.Concat(Enumerable.Range(0, scenery).Select(i => $"{{ \"kind\": \"decal\", \"at\": [-4, -4], \"size\": [0.5, 0.5] }},"));
+        var extra = string.Concat(Enumerable.Repeat("{ \"kind\": \"Enemy\", \"at\": [-4, 0], \"patrol\": [[-4, 0]] },", guards))
+            + string.Concat(Enumerable.Repeat("{ \"kind\": \"Coin\", \"at\": [4, -4] },", coins));
+        return Valid
+            .Replace("\"scenery\": [", "\"scenery\": [" + pieces)
+            .Replace("{ \"kind\": \"Coin\", \"at\": [0, 0] }", extra + "{ \"kind\": \"Coin\", \"at\": [0, 0] }");
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
