@@ -33,11 +33,16 @@ public sealed class InputScript
 
     /// <summary>Reads the script file at <paramref name="path"/>, named after the file.</summary>
     /// <exception cref="ArgumentException"><paramref name="path"/> is null or empty.</exception>
-    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="IOException">The path names a folder, or the file cannot be read.</exception>
     /// <exception cref="InputScriptException">A line cannot be read.</exception>
     public static InputScript Load(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        if (Directory.Exists(path))
+        {
+            throw new IOException($"The script '{path}' is a folder, not a script file.");
+        }
+
         return InputScriptReader.Read(File.ReadAllText(path), Path.GetFileName(path));
     }
 

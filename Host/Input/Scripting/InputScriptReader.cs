@@ -90,13 +90,14 @@ internal static class InputScriptReader
             throw new InputScriptException(name, lineNumber, "\"dt\" lines must come before the actions.");
         }
 
-        var dt = Number(fields, "dt", name, lineNumber);
-        if (!(dt > 0) || !double.IsFinite(dt))
+        // Checked as the frame will use it: 1e300 would become an endless frame and 1e-50 an empty one.
+        var dt = (float)Number(fields, "dt", name, lineNumber);
+        if (!(dt > 0f) || !float.IsFinite(dt))
         {
             throw new InputScriptException(name, lineNumber, "\"dt\" must be a positive number of seconds.");
         }
 
-        return (float)dt;
+        return dt;
     }
 
     private static InputScriptAction ReadAction(Dictionary<string, JsonElement> fields, string name, int lineNumber)

@@ -17,14 +17,20 @@ internal sealed class GameRun : IDisposable
     {
     }
 
-    public GameRun(MemoryKeyValueStore store, params string[] args)
+    public GameRun(IKeyValueStore store, params string[] args)
+        : this(store, [], args)
+    {
+    }
+
+    /// <summary>A run over <paramref name="store"/> that first tells the player <paramref name="notices"/>.</summary>
+    public GameRun(IKeyValueStore store, IReadOnlyList<string> notices, params string[] args)
     {
         Store = store;
         Options = CommandLine.Parse(["--headless", .. args]);
-        Game = HeadlessGame.Start(Options, store);
+        Game = HeadlessGame.Start(Options, store, notices);
     }
 
-    public MemoryKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
 
     public CommandLine Options { get; }
 

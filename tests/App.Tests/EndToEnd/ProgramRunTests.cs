@@ -77,48 +77,10 @@ public sealed class ProgramRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static (int ExitCode, string Output, string Error) Sightline(params string[] args) => Run(noDisplay: false, locale: null, args);
+    private static (int ExitCode, string Output, string Error) Sightline(params string[] args) => SightlineProcess.Run(noDisplay: false, locale: null, args);
 
-    private static (int ExitCode, string Output, string Error) Sightline(bool noDisplay, params string[] args) => Run(noDisplay, locale: null, args);
+    private static (int ExitCode, string Output, string Error) Sightline(bool noDisplay, params string[] args) => SightlineProcess.Run(noDisplay, locale: null, args);
 
     // The game on a machine set to another locale.
-    private static (int ExitCode, string Output, string Error) SightlineIn(string locale, params string[] args) => Run(noDisplay: false, locale, args);
-
-    private static (int ExitCode, string Output, string Error) Run(bool noDisplay, string? locale, string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (noDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-
-        if (locale != null)
-        {
-            start.Environment["LANG"] = locale;
-            start.Environment["LC_ALL"] = locale;
-        }
-
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sightline.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game ran for more than two minutes.");
-        }
-
-        return (process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
-    }
+    private static (int ExitCode, string Output, string Error) SightlineIn(string locale, params string[] args) => SightlineProcess.Run(noDisplay: false, locale, args);
 }
