@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Host.Diagnostics;
 using Host.Storage;
 using Sightline.Testing;
 
@@ -19,7 +18,7 @@ public sealed class RecordRecoveryTests : IDisposable
     [Fact]
     public async Task An_owner_that_fails_again_on_its_default_is_not_retried_and_other_errors_pass_untouched()
     {
-        using var log = Log.Capture();
+        using var log = Host.Diagnostics.Log.Capture();
         _store.SetString("audio", "{\"Music\":");
         var recovery = new RecordRecovery(_store);
         var starts = 0;
@@ -50,7 +49,7 @@ public sealed class RecordRecoveryTests : IDisposable
         _store.Dispose();
         using var locked = WriteLock.On(Path.Combine(_folder, "storage.db"));
         using var store = new SqliteKeyValueStore(Path.Combine(_folder, "storage.db"));
-        using var log = Log.Capture();
+        using var log = Host.Diagnostics.Log.Capture();
         var guarded = new GuardedDataManager(new JsonDataManager(store));
         var told = new List<string?>();
         guarded.AddObserver(new SaveErrorObserver { SaveFailed = e => told.Add(e.Key) });
