@@ -63,5 +63,5 @@ catch (Exception e) when (e is InputScriptException or IOException or Unauthoriz
 finally
 {
     // Closed, the database file alone holds everything; otherwise the last progress would sit in its log.
-    DeviceStorage.Close();
+    store.Dispose();
 }
