@@ -1,12 +1,17 @@
 namespace Host.Animation;
 
-// A stretch of time a state plays: its length, whether it loops, the events on it and an optional scale curve.
-// Poses come from the state's pose kind, so a clip carries no key frames for bones.
+/// <summary>A stretch of time a state plays: its length, whether it loops, the events on it and an optional scale curve. Poses come from the state's pose kind, so a clip carries no key frames for bones.</summary>
 public sealed class AnimationClip
 {
     private readonly List<AnimationEvent> _events = [];
     private readonly List<ScaleKey> _scaleKeys = [];
 
+    /// <summary>Makes an empty clip.</summary>
+    /// <param name="name">The clip's name, for messages.</param>
+    /// <param name="length">Seconds; finite, 0 or more.</param>
+    /// <param name="loop">Whether the clip repeats; a clip of no length never loops.</param>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="length"/> is negative or not finite.</exception>
     public AnimationClip(string name, float length, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -22,26 +27,43 @@ public sealed class AnimationClip
         Loop = loop && length > 0f;
     }
 
+    /// <summary>The clip's name.</summary>
     public string Name { get; }
 
-    // Seconds.
+    /// <summary>Length in seconds.</summary>
     public float Length { get; }
 
+    /// <summary>Whether the clip repeats (never for a clip of no length).</summary>
     public bool Loop { get; }
 
-    // In time order; events at the same time keep the order they were added in.
+    /// <summary>The events in time order; events at the same time keep the order they were added in.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
     internal List<AnimationEvent> EventList => _events;
 
+    /// <summary>The scale keys in time order.</summary>
     public IReadOnlyList<ScaleKey> ScaleKeys => _scaleKeys;
 
+    /// <summary>A looping clip of <paramref name="length"/> seconds.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="length"/> is negative or not finite.</exception>
     public static AnimationClip Looping(string name, float length) => new(name, length, loop: true);
 
+    /// <summary>A clip of <paramref name="length"/> seconds that plays once and holds its end.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="length"/> is negative or not finite.</exception>
     public static AnimationClip Once(string name, float length) => new(name, length, loop: false);
 
+    /// <summary>Adds an event that calls <paramref name="method"/> at <paramref name="time"/> seconds.</summary>
+    /// <returns>This clip.</returns>
+    /// <exception cref="ArgumentException"><paramref name="method"/> is null or blank.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="time"/> is negative, not finite or past the end of the clip.</exception>
     public AnimationClip AddEvent(float time, string method) => AddEvent(new AnimationEvent(time, method));
 
+    /// <summary>Adds <paramref name="animationEvent"/>, after any others at the same time.</summary>
+    /// <returns>This clip.</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="animationEvent"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The event lies past the end of the clip.</exception>
     public AnimationClip AddEvent(AnimationEvent animationEvent)
     {
         ArgumentNullException.ThrowIfNull(animationEvent);
@@ -60,6 +82,9 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Adds a key of the object's uniform local scale at <paramref name="time"/> seconds.</summary>
+    /// <returns>This clip.</returns>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="time"/> is outside 0..<see cref="Length"/>, or <paramref name="scale"/> is not finite.</exception>
     public AnimationClip AddScaleKey(float time, float scale)
     {
         if (!float.IsFinite(time) || time < 0f || time > Length)
@@ -82,7 +107,7 @@ public sealed class AnimationClip
         return this;
     }
 
-    // The scale curve at a time of the clip: linear between keys, held before the first and after the last.
+    /// <summary>The scale curve at <paramref name="time"/> seconds of the clip: linear between keys, held before the first and after the last; 1 without keys.</summary>
     public float SampleScale(float time)
     {
         var keys = _scaleKeys;
@@ -110,5 +135,6 @@ public sealed class AnimationClip
         return keys[^1].Scale;
     }
 
+    /// <summary>Name, length and looping, for logs.</summary>
     public override string ToString() => $"{Name} ({Length} s{(Loop ? ", loop" : string.Empty)})";
 }

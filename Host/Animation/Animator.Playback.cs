@@ -29,8 +29,7 @@ public sealed partial class Animator
         Aborted,
     }
 
-    // Passes of the current state's clip: whole loops plus the fraction; past 1 once a clip that does not loop
-    // has ended (it then holds its last moment). A clip of no length reads 1.
+    /// <summary>Passes of the current state's clip: whole loops plus the fraction; past 1 once a clip that does not loop has ended (it then holds its last moment). A clip of no length reads 1; 0 without a state.</summary>
     public float NormalizedTime
     {
         get
@@ -46,7 +45,7 @@ public sealed partial class Animator
         }
     }
 
-    // Seconds into the current pass of the clip, within 0 and its length.
+    /// <summary>Seconds into the current pass of the clip, within 0 and its length.</summary>
     public float ClipTime
     {
         get
@@ -56,7 +55,7 @@ public sealed partial class Animator
         }
     }
 
-    // The fraction of the current pass, within 0 and 1.
+    /// <summary>The fraction of the current pass, within 0 and 1.</summary>
     public float ClipProgress
     {
         get
@@ -72,7 +71,11 @@ public sealed partial class Animator
         }
     }
 
-    // Jumps to a state; events between the start of its clip and the given point do not fire.
+    /// <summary>Jumps to a state at once; events between the start of its clip and the given point do not fire.</summary>
+    /// <param name="stateName">The state to enter.</param>
+    /// <param name="normalizedTime">Where to start, in passes of the clip; negative or non-finite values are 0.</param>
+    /// <exception cref="InvalidOperationException">The animator has no controller.</exception>
+    /// <exception cref="ArgumentException">The controller has no state of that name.</exception>
     public void Play(string stateName, float normalizedTime = 0f)
     {
         EnsureBound();

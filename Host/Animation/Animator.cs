@@ -3,10 +3,13 @@ using Host.Objects;
 
 namespace Host.Animation;
 
-// Plays a controller on its object: holds the parameter values and the current state, advances in the
-// Animation phase of the frame on engine time and raises the clips' events there, never elsewhere. A disabled
-// animator, or one under a frozen object, stands still. Enabling it again after a disable starts over from
-// the default state: parameter values stay, pending triggers are dropped.
+/// <summary>
+/// Plays a controller on its object: holds the parameter values and the current state, advances in the
+/// Animation phase of the frame on engine time and raises the clips' events there, never elsewhere. A disabled
+/// animator, or one under a frozen object, stands still. Enabling it again after a disable starts over from
+/// the default state: parameter values stay, pending triggers are dropped. Setting or reading a parameter the
+/// controller lacks (or of another type) does nothing, reads the default, and logs one warning per animator and parameter.
+/// </summary>
 public sealed partial class Animator : Behaviour
 {
     [Serialized]
@@ -30,6 +33,7 @@ public sealed partial class Animator : Behaviour
         WrongType,
     }
 
+    /// <summary>The controller played; setting another starts over in its default state with its default values.</summary>
     public AnimatorController? Controller
     {
         get => _controller;
@@ -45,13 +49,14 @@ public sealed partial class Animator : Behaviour
         }
     }
 
-    // Multiplies the clip speed of every state; 0 or less holds the animator still.
+    /// <summary>Multiplies the clip speed of every state; 0 or less holds the animator still. Non-finite values are 0.</summary>
     public float Speed
     {
         get => _speed;
         set => _speed = float.IsFinite(value) ? value : 0f;
     }
 
+    /// <summary>The state playing now; null without a controller.</summary>
     public AnimatorState? CurrentState
     {
         get
@@ -61,11 +66,14 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>The name of the current state; "" without one.</summary>
     public string CurrentStateName => CurrentState?.Name ?? string.Empty;
 
+    /// <summary>Whether a controller is set.</summary>
     public bool HasController => _controller != null;
 
-    // A stable id of a parameter name, the same in every run; compute it once and keep it.
+    /// <summary>A stable id of a parameter name (32-bit FNV-1a), the same in every run; compute it once and keep it.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
     public static int ParameterId(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -80,16 +88,20 @@ public sealed partial class Animator : Behaviour
         return (int)hash;
     }
 
+    /// <summary>Whether the current state is named <paramref name="stateName"/>.</summary>
     public bool IsInState(string stateName) => CurrentState?.Name == stateName;
 
+    /// <summary>Whether the controller has a parameter with id <paramref name="id"/>.</summary>
     public bool HasParameter(int id)
     {
         EnsureBound();
         return _boundTo != null && _boundTo.TryGetParameterIndex(id, out _);
     }
 
+    /// <summary>Whether the controller has a parameter named <paramref name="name"/>.</summary>
     public bool HasParameter(string name) => HasParameter(ParameterId(name));
 
+    /// <summary>Sets the bool parameter with id <paramref name="id"/>.</summary>
     public void SetBool(int id, bool value)
     {
         if (Find(id, null, AnimatorParameterType.Bool, out var index))
@@ -98,6 +110,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Sets the bool parameter <paramref name="name"/>.</summary>
     public void SetBool(string name, bool value)
     {
         if (Find(ParameterId(name), name, AnimatorParameterType.Bool, out var index))
@@ -106,10 +119,13 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>The bool parameter with id <paramref name="id"/>; false when missing.</summary>
     public bool GetBool(int id) => Find(id, null, AnimatorParameterType.Bool, out var index) && _bools[index];
 
+    /// <summary>The bool parameter <paramref name="name"/>; false when missing.</summary>
     public bool GetBool(string name) => Find(ParameterId(name), name, AnimatorParameterType.Bool, out var index) && _bools[index];
 
+    /// <summary>Sets the float parameter with id <paramref name="id"/>.</summary>
     public void SetFloat(int id, float value)
     {
         if (Find(id, null, AnimatorParameterType.Float, out var index))
@@ -118,6 +134,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Sets the float parameter <paramref name="name"/>.</summary>
     public void SetFloat(string name, float value)
     {
         if (Find(ParameterId(name), name, AnimatorParameterType.Float, out var index))
@@ -126,10 +143,13 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>The float parameter with id <paramref name="id"/>; 0 when missing.</summary>
     public float GetFloat(int id) => Find(id, null, AnimatorParameterType.Float, out var index) ? _floats[index] : 0f;
 
+    /// <summary>The float parameter <paramref name="name"/>; 0 when missing.</summary>
     public float GetFloat(string name) => Find(ParameterId(name), name, AnimatorParameterType.Float, out var index) ? _floats[index] : 0f;
 
+    /// <summary>Sets the int parameter with id <paramref name="id"/>.</summary>
     public void SetInteger(int id, int value)
     {
         if (Find(id, null, AnimatorParameterType.Int, out var index))
@@ -138,6 +158,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Sets the int parameter <paramref name="name"/>.</summary>
     public void SetInteger(string name, int value)
     {
         if (Find(ParameterId(name), name, AnimatorParameterType.Int, out var index))
@@ -146,11 +167,13 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>The int parameter with id <paramref name="id"/>; 0 when missing.</summary>
     public int GetInteger(int id) => Find(id, null, AnimatorParameterType.Int, out var index) ? _ints[index] : 0;
 
+    /// <summary>The int parameter <paramref name="name"/>; 0 when missing.</summary>
     public int GetInteger(string name) => Find(ParameterId(name), name, AnimatorParameterType.Int, out var index) ? _ints[index] : 0;
 
-    // Sets the trigger until a transition consumes it; setting it again meanwhile changes nothing.
+    /// <summary>Sets the trigger with id <paramref name="id"/> until a transition consumes it; setting it again meanwhile changes nothing.</summary>
     public void SetTrigger(int id)
     {
         if (Find(id, null, AnimatorParameterType.Trigger, out var index))
@@ -159,6 +182,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Sets the trigger <paramref name="name"/> until a transition consumes it.</summary>
     public void SetTrigger(string name)
     {
         if (Find(ParameterId(name), name, AnimatorParameterType.Trigger, out var index))
@@ -167,6 +191,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Clears the trigger with id <paramref name="id"/>.</summary>
     public void ResetTrigger(int id)
     {
         if (Find(id, null, AnimatorParameterType.Trigger, out var index))
@@ -175,6 +200,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Clears the trigger <paramref name="name"/>.</summary>
     public void ResetTrigger(string name)
     {
         if (Find(ParameterId(name), name, AnimatorParameterType.Trigger, out var index))
@@ -183,10 +209,13 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Whether the trigger with id <paramref name="id"/> is set.</summary>
     public bool IsTriggerSet(int id) => Find(id, null, AnimatorParameterType.Trigger, out var index) && _bools[index];
 
+    /// <summary>Whether the trigger <paramref name="name"/> is set.</summary>
     public bool IsTriggerSet(string name) => Find(ParameterId(name), name, AnimatorParameterType.Trigger, out var index) && _bools[index];
 
+    /// <summary>Joins the engine's animators; after a disable it starts over from the default state, dropping pending triggers.</summary>
     protected override void OnEnable()
     {
         GameObject.Engine.Systems.Get<AnimationSystem>().Animators.Add(this);
@@ -202,6 +231,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Leaves the engine's animators; the animator stands still.</summary>
     protected override void OnDisable()
     {
         GameObject.Engine.Systems.Get<AnimationSystem>().Animators.Remove(this);

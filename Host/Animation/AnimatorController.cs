@@ -2,8 +2,7 @@ using Host.Resources;
 
 namespace Host.Animation;
 
-// Parameters, states and transitions shared by every animator that plays them. Built in code with Create or
-// read from a data file with FromJson; the values and the current state live in each Animator.
+/// <summary>Parameters, states and transitions shared by every animator that plays them. Built in code with <see cref="Create"/> or read from a data file with <see cref="FromJson"/>; the values and the current state live in each <see cref="Animator"/>. Immutable.</summary>
 public sealed class AnimatorController : Asset
 {
     private readonly AnimatorParameter[] _parameters;
@@ -29,19 +28,23 @@ public sealed class AnimatorController : Asset
         _statesByName = states.ToDictionary(s => s.Name, StringComparer.Ordinal);
     }
 
+    /// <summary>The parameters in declaration order.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
+    /// <summary>The states in declaration order.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
 
-    // Every transition in declaration order.
+    /// <summary>Every transition in declaration order.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
+    /// <summary>The state an animator starts in.</summary>
     public AnimatorState DefaultState { get; }
 
     internal AnimatorTransition[] AnyStateTransitions { get; }
 
     internal AnimatorParameter[] ParameterArray => _parameters;
 
+    /// <summary>Starts building a controller named <paramref name="name"/>.</summary>
     public static AnimatorControllerBuilder Create(string name) => new(name);
 
     /// <summary>Reads a controller from its JSON form; <paramref name="source"/> (a path) names it in errors.</summary>
@@ -73,7 +76,8 @@ public sealed class AnimatorController : Asset
         }
     }
 
-    // Registers the data file at a path, so that Resources.Load<AnimatorController>(path) reads it on first use.
+    /// <summary>Registers the data file at <paramref name="path"/>, so that loading an animator controller from that path reads it on first use.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="path"/> is null.</exception>
     public static void RegisterDataFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -85,14 +89,18 @@ public sealed class AnimatorController : Asset
         });
     }
 
+    /// <summary>The controller's JSON form, which <see cref="FromJson"/> reads back.</summary>
     public string ToJson(bool indented = true) => AnimatorControllerWriter.Write(this, indented);
 
+    /// <summary>The state named <paramref name="name"/>; null if none.</summary>
     public AnimatorState? FindState(string name) =>
         _statesByName.TryGetValue(name, out var state) ? state : null;
 
+    /// <summary>The parameter with id <paramref name="id"/> (see <see cref="Animator.ParameterId"/>); null if none.</summary>
     public AnimatorParameter? FindParameter(int id) =>
         _parameterIndexById.TryGetValue(id, out var index) ? _parameters[index] : null;
 
+    /// <summary>The parameter named <paramref name="name"/>; null if none.</summary>
     public AnimatorParameter? FindParameter(string name) => FindParameter(Animator.ParameterId(name));
 
     internal bool TryGetParameterIndex(int id, out int index) => _parameterIndexById.TryGetValue(id, out index);

@@ -1,7 +1,6 @@
 namespace Host.Animation;
 
-// Builds a controller in code. Names are checked when Build is called, so the order of the calls is free;
-// the first state added is the default unless DefaultState names another.
+/// <summary>Builds a controller in code. Names are checked when <see cref="Build"/> is called, so the order of the calls is free; the first state added is the default unless <see cref="DefaultState"/> names another.</summary>
 public sealed class AnimatorControllerBuilder
 {
     private readonly string _name;
@@ -15,18 +14,30 @@ public sealed class AnimatorControllerBuilder
         _name = name ?? string.Empty;
     }
 
+    /// <summary>Declares a bool parameter.</summary>
     public AnimatorControllerBuilder Bool(string name, bool defaultValue = false) =>
         Parameter(name, AnimatorParameterType.Bool, defaultValue, 0f, 0);
 
+    /// <summary>Declares a float parameter.</summary>
     public AnimatorControllerBuilder Float(string name, float defaultValue = 0f) =>
         Parameter(name, AnimatorParameterType.Float, false, defaultValue, 0);
 
+    /// <summary>Declares an int parameter.</summary>
     public AnimatorControllerBuilder Int(string name, int defaultValue = 0) =>
         Parameter(name, AnimatorParameterType.Int, false, 0f, defaultValue);
 
+    /// <summary>Declares a trigger: a bool that a transition clears when it takes it.</summary>
     public AnimatorControllerBuilder Trigger(string name) =>
         Parameter(name, AnimatorParameterType.Trigger, false, 0f, 0);
 
+    /// <summary>Declares a state.</summary>
+    /// <param name="name">The state's name.</param>
+    /// <param name="clip">The clip it plays.</param>
+    /// <param name="pose">The pose a figure takes in it.</param>
+    /// <param name="speed">Clip seconds per animator second; finite, 0 or more.</param>
+    /// <param name="speedParameter">A float parameter that multiplies <paramref name="speed"/>, or null.</param>
+    /// <exception cref="ArgumentException"><paramref name="name"/> is null or blank.</exception>
+    /// <exception cref="ArgumentNullException"><paramref name="clip"/> is null.</exception>
     public AnimatorControllerBuilder State(string name, AnimationClip clip, PoseKind pose = PoseKind.None, float speed = 1f, string? speedParameter = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -35,15 +46,23 @@ public sealed class AnimatorControllerBuilder
         return this;
     }
 
+    /// <summary>Declares a transition from state <paramref name="from"/> to <paramref name="to"/>, set up by <paramref name="configure"/>; transitions are tried in declaration order.</summary>
+    /// <exception cref="ArgumentException">A state name is null or blank.</exception>
+    /// <exception cref="ArgumentNullException"><paramref name="configure"/> is null.</exception>
     public AnimatorControllerBuilder Transition(string from, string to, Action<TransitionBuilder> configure)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(from);
         return AddTransition(from, to, configure);
     }
 
+    /// <summary>Declares a transition from any state to <paramref name="to"/>; these are tried before a state's own.</summary>
+    /// <exception cref="ArgumentException"><paramref name="to"/> is null or blank.</exception>
+    /// <exception cref="ArgumentNullException"><paramref name="configure"/> is null.</exception>
     public AnimatorControllerBuilder AnyStateTransition(string to, Action<TransitionBuilder> configure) =>
         AddTransition(null, to, configure);
 
+    /// <summary>Makes <paramref name="name"/> the state animators start in.</summary>
+    /// <exception cref="ArgumentException"><paramref name="name"/> is null or blank.</exception>
     public AnimatorControllerBuilder DefaultState(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);

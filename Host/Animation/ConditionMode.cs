@@ -1,22 +1,23 @@
 namespace Host.Animation;
 
+/// <summary>The test a transition condition makes.</summary>
 public enum ConditionMode
 {
-    // A bool that is true, or a trigger that is set (taking the transition consumes the trigger).
+    /// <summary>A bool that is true, or a trigger that is set (taking the transition consumes the trigger).</summary>
     IsTrue,
 
-    // A bool that is false.
+    /// <summary>A bool that is false.</summary>
     IsFalse,
 
-    // A float or int above the threshold.
+    /// <summary>A float or int above the threshold.</summary>
     Greater,
 
-    // A float or int below the threshold.
+    /// <summary>A float or int below the threshold.</summary>
     Less,
 
-    // An int equal to the threshold.
+    /// <summary>An int equal to the threshold.</summary>
     Equal,
 
-    // An int other than the threshold.
+    /// <summary>An int other than the threshold.</summary>
     NotEqual,
 }

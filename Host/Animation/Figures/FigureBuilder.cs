@@ -3,21 +3,37 @@ using Host.Objects;
 
 namespace Host.Animation.Figures;
 
-// Builds the bone tree of a small articulated figure under a root (a scene object or a template) standing on
-// the root's origin and facing +z: pelvis, torso, head, two arms of two parts, two legs of two parts and a
-// weapon holder in the right hand. The bones are plain objects; onBone is called once per bone with the box
-// its body part fills, which is where meshes (or ragdoll colliders) are added. The proportions set how broad
-// and thick the parts are (the standard figure unless given).
+/// <summary>
+/// Builds the bone tree of a small articulated figure under a root (a scene object or a template) standing on
+/// the root's origin and facing +z: pelvis, torso, head, two arms of two parts, two legs of two parts and a
+/// weapon holder in the right hand. The bones are plain objects; onBone is called once per bone with the box
+/// its body part fills, which is where meshes (or ragdoll colliders) are added. The proportions set how broad
+/// and thick the parts are (the standard figure unless given).
+/// </summary>
 public static class FigureBuilder
 {
+    /// <summary>The height in metres of a figure built without one.</summary>
     public const float StandardHeight = 1.8f;
 
     // The standard head's height, which sets where the top of any head is.
     private const float HeadTop = 0.26f;
 
+    /// <summary>Builds a figure of the standard proportions under <paramref name="root"/> and gives it a <see cref="FigureRig"/> (the one already there, if any).</summary>
+    /// <param name="root">The object the figure stands on.</param>
+    /// <param name="height">Height in metres from the feet to the top of the head; positive.</param>
+    /// <param name="onBone">Called once per bone, or null.</param>
+    /// <exception cref="ArgumentNullException"><paramref name="root"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="height"/> is not positive.</exception>
     public static FigureRig Build(GameObject root, float height = StandardHeight, Action<FigureBoneBox>? onBone = null) =>
         Build(root, FigureProportions.Standard, height, onBone);
 
+    /// <summary>Builds a figure of <paramref name="proportions"/> under <paramref name="root"/> and gives it a <see cref="FigureRig"/> (the one already there, if any).</summary>
+    /// <param name="root">The object the figure stands on.</param>
+    /// <param name="proportions">How broad and thick the parts are.</param>
+    /// <param name="height">Height in metres from the feet to the top of the head; positive.</param>
+    /// <param name="onBone">Called once per bone, or null.</param>
+    /// <exception cref="ArgumentNullException"><paramref name="root"/> or <paramref name="proportions"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="height"/> is not positive, or a proportion is not positive.</exception>
     public static FigureRig Build(
         GameObject root, FigureProportions proportions, float height = StandardHeight, Action<FigureBoneBox>? onBone = null)
     {

@@ -3,24 +3,28 @@ using System.Runtime.CompilerServices;
 
 namespace Host.Animation.Figures;
 
-// A pose as offsets from the rest pose: an Euler rotation in degrees per bone, a shift of the pelvis (the
-// breathing and walking bob) and a shift of the weapon holder (the recoil kick), both in local units.
+/// <summary>A pose as offsets from the rest pose: an Euler rotation in degrees per bone, a shift of the pelvis (the breathing and walking bob) and a shift of the weapon holder (the recoil kick), both in local units. Default is the rest pose.</summary>
 public struct FigurePose
 {
+    /// <summary>Number of bones (the values of <see cref="FigureBone"/>).</summary>
     public const int BoneCount = 12;
 
     private BoneAngles _angles;
 
+    /// <summary>Shift of the pelvis from its rest position, in local units.</summary>
     public Vector3 PelvisOffset;
 
+    /// <summary>Shift of the weapon holder from its rest position, in local units.</summary>
     public Vector3 WeaponOffset;
 
+    /// <summary>The Euler rotation in degrees of <paramref name="bone"/> from its rest rotation.</summary>
     public Vector3 this[FigureBone bone]
     {
         readonly get => _angles[(int)bone];
         set => _angles[(int)bone] = value;
     }
 
+    /// <summary>Each angle and offset interpolated by <paramref name="t"/> (not clamped).</summary>
     public static FigurePose Lerp(in FigurePose a, in FigurePose b, float t)
     {
         var result = default(FigurePose);

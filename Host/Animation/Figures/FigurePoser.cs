@@ -4,10 +4,12 @@ using Host.Objects;
 
 namespace Host.Animation.Figures;
 
-// Poses a figure rig every Animation phase from its animator: the pose kind of the current state, how far
-// its clip has played and, for walking, the speed (a speed parameter, or else how fast the object really moves
-// over the ground). A change of state blends over a short time. It holds still while the animator is disabled
-// or frozen, and leaves the bones alone in a state posed None.
+/// <summary>
+/// Poses a figure rig every Animation phase from its animator: the pose kind of the current state, how far its
+/// clip has played and, for walking, the speed (a speed parameter, or else how fast the object really moves
+/// over the ground). A change of state blends over a short time. It holds still while the animator is disabled
+/// or frozen, and leaves the bones alone in a state posed None.
+/// </summary>
 public sealed class FigurePoser : Behaviour
 {
     [Serialized]
@@ -41,62 +43,66 @@ public sealed class FigurePoser : Behaviour
     private bool _tracking;
     private float _groundSpeed;
 
-    // The animator and rig on the same object unless set.
+    /// <summary>The animator read; the one on the same object unless set.</summary>
     public Animator? Animator
     {
         get => _animator ??= GetComponent<Animator>();
         set => _animator = value;
     }
 
+    /// <summary>The rig posed; the one on the same object unless set.</summary>
     public FigureRig? Rig
     {
         get => _rig ??= GetComponent<FigureRig>();
         set => _rig = value;
     }
 
-    // The float parameter that scales the walk; without it the walk follows the ground speed.
+    /// <summary>The float parameter that scales the walk; "" (or null) makes the walk follow the ground speed.</summary>
     public string SpeedParameter
     {
         get => _speedParameter;
         set => _speedParameter = value ?? string.Empty;
     }
 
-    // The speed at which the walk swings fully; faster walking swings further, up to MaxSwing times that.
+    /// <summary>The speed in world units per second at which the walk swings fully; faster walking swings further, up to <see cref="MaxSwing"/> times that.</summary>
     public float FullSwingSpeed
     {
         get => _fullSwingSpeed;
         set => _fullSwingSpeed = value;
     }
 
+    /// <summary>The largest walk swing, as a multiple of a full swing.</summary>
     public float MaxSwing
     {
         get => _maxSwing;
         set => _maxSwing = value;
     }
 
+    /// <summary>Seconds a change of state blends over.</summary>
     public float BlendTime
     {
         get => _blendTime;
         set => _blendTime = value;
     }
 
-    // Time constant in seconds of the smoothed ground speed (0 takes each frame's speed as it is).
+    /// <summary>Time constant in seconds of the smoothed ground speed (0 takes each frame's speed as it is); negative and non-finite values are 0.</summary>
     public float GroundSpeedSmoothing
     {
         get => _groundSpeedSmoothing;
         set => _groundSpeedSmoothing = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
     }
 
-    // How fast the object has lately moved across the x–z plane, in world units per second.
+    /// <summary>How fast the object has lately moved across the x–z plane, in world units per second.</summary>
     public float GroundSpeed => _groundSpeed;
 
-    // The pose applied last.
+    /// <summary>The pose applied last.</summary>
     public FigurePose CurrentPose => _current;
 
-    // How far the walk swings at a speed: 0 standing, 1 at FullSwingSpeed.
+    /// <summary>How far the walk swings at <paramref name="speed"/> world units per second: 0 standing, 1 at <see cref="FullSwingSpeed"/>, at most <see cref="MaxSwing"/>; 1 when the full swing speed is not positive.</summary>
     public float WalkAmount(float speed) =>
         _fullSwingSpeed > 0f ? FloatMath.Clamp(speed / _fullSwingSpeed, 0f, _maxSwing) : 1f;
 
+    /// <summary>Joins the engine's posers; a pooled figure's jump to its new place does not count as a walk.</summary>
     protected override void OnEnable()
     {
         // A pooled figure comes back wherever it was placed: that jump is no walk.
@@ -105,6 +111,7 @@ public sealed class FigurePoser : Behaviour
         GameObject.Engine.Systems.Get<AnimationSystem>().Posers.Add(this);
     }
 
+    /// <summary>Leaves the engine's posers.</summary>
     protected override void OnDisable() => GameObject.Engine.Systems.Get<AnimationSystem>().Posers.Remove(this);
 
     internal void Pose(float deltaTime)

@@ -2,9 +2,7 @@ using Host.Mathematics;
 
 namespace Host.Animation.Figures;
 
-// The procedural poses. Angles are degrees about the bone's own axes: for a limb hanging along -y a negative
-// x angle swings it forward, for the torso and head a positive x angle leans them forward; a positive y angle
-// turns right, a positive z angle swings a limb towards +x.
+/// <summary>The procedural poses. Angles are degrees about the bone's own axes: for a limb hanging along -y a negative x angle swings it forward, for the torso and head a positive x angle leans them forward; a positive y angle turns right, a positive z angle swings a limb towards +x.</summary>
 public static class FigurePoses
 {
     /// <summary>
@@ -19,6 +17,10 @@ public static class FigurePoses
     private static readonly float[] s_slashTimes = [0f, 0.24f, SlashStrikeFraction, 0.6f, 1f];
     private static readonly FigurePose[] s_slashKeys = [default, SlashWindUp(), SlashStrike(), SlashFollowThrough(), default];
 
+    /// <summary>The pose of <paramref name="kind"/>; the rest pose for <see cref="PoseKind.None"/>.</summary>
+    /// <param name="kind">Which pose.</param>
+    /// <param name="progress">The fraction of the clip's pass played, 0..1.</param>
+    /// <param name="walkAmount">How far a walk swings: 0 stands, 1 is a full walk.</param>
     public static FigurePose For(PoseKind kind, float progress, float walkAmount) => kind switch
     {
         PoseKind.Idle => Idle(progress),
@@ -28,7 +30,7 @@ public static class FigurePoses
         _ => default,
     };
 
-    // One breath per pass of the clip.
+    /// <summary>One breath per pass of the clip; <paramref name="progress"/> is the fraction of the pass.</summary>
     public static FigurePose Idle(float progress)
     {
         var breath = MathF.Sin(progress * Tau);
@@ -43,7 +45,7 @@ public static class FigurePoses
         return pose;
     }
 
-    // One stride (a step of each leg) per pass; amount scales the swing: 1 is a full walk, 0 stands.
+    /// <summary>One stride (a step of each leg) per pass; <paramref name="amount"/> scales the swing: 1 is a full walk, 0 stands.</summary>
     public static FigurePose Walk(float progress, float amount)
     {
         var phase = progress * Tau;
@@ -75,7 +77,7 @@ public static class FigurePoses
         return pose;
     }
 
-    // Over one pass: a slow wind-up, a fast arc across the body, a follow-through and back to rest.
+    /// <summary>Over one pass: a slow wind-up, a fast arc across the body, a follow-through and back to rest; <paramref name="progress"/> is clamped to 0..1.</summary>
     public static FigurePose Slash(float progress)
     {
         var u = FloatMath.Clamp01(progress);
@@ -97,7 +99,7 @@ public static class FigurePoses
         return FigurePose.Lerp(s_slashKeys[segment], s_slashKeys[segment + 1], eased);
     }
 
-    // A two-handed aim with a sharp kick at the start of the clip that dies away.
+    /// <summary>A two-handed aim with a sharp kick at the start of the clip that dies away; <paramref name="progress"/> is clamped to 0..1.</summary>
     public static FigurePose Recoil(float progress)
     {
         var u = FloatMath.Clamp01(progress);

@@ -4,51 +4,63 @@ using Host.Objects;
 
 namespace Host.Animation.Figures;
 
-// The bones of an articulated figure. Poses are offsets from the rest pose, which is read from the bones the
-// first time a pose is applied (or when CaptureRest is called), so a figure built in any proportions poses.
+/// <summary>The bones of an articulated figure. Poses are offsets from the rest pose, which is read from the bones the first time a pose is applied (or when <see cref="CaptureRest"/> is called), so a figure built in any proportions poses.</summary>
 public sealed class FigureRig : Behaviour
 {
     private readonly Vector3[] _restPositions = new Vector3[FigurePose.BoneCount];
     private readonly Quaternion[] _restRotations = new Quaternion[FigurePose.BoneCount];
     private bool _hasRest;
 
+    /// <summary>The hips bone.</summary>
     [field: Serialized]
     public Transform? Pelvis { get; set; }
 
+    /// <summary>The chest bone.</summary>
     [field: Serialized]
     public Transform? Torso { get; set; }
 
+    /// <summary>The head bone.</summary>
     [field: Serialized]
     public Transform? Head { get; set; }
 
+    /// <summary>The left upper arm bone.</summary>
     [field: Serialized]
     public Transform? UpperArmLeft { get; set; }
 
+    /// <summary>The left forearm bone.</summary>
     [field: Serialized]
     public Transform? LowerArmLeft { get; set; }
 
+    /// <summary>The right upper arm bone.</summary>
     [field: Serialized]
     public Transform? UpperArmRight { get; set; }
 
+    /// <summary>The right forearm bone.</summary>
     [field: Serialized]
     public Transform? LowerArmRight { get; set; }
 
+    /// <summary>The left thigh bone.</summary>
     [field: Serialized]
     public Transform? UpperLegLeft { get; set; }
 
+    /// <summary>The left shin bone.</summary>
     [field: Serialized]
     public Transform? LowerLegLeft { get; set; }
 
+    /// <summary>The right thigh bone.</summary>
     [field: Serialized]
     public Transform? UpperLegRight { get; set; }
 
+    /// <summary>The right shin bone.</summary>
     [field: Serialized]
     public Transform? LowerLegRight { get; set; }
 
-    // Where a held weapon is parented: the right hand.
+    /// <summary>Where a held weapon is parented: the right hand.</summary>
     [field: Serialized]
     public Transform? WeaponHolder { get; set; }
 
+    /// <summary>The transform of <paramref name="bone"/>; null when the figure lacks it.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="bone"/> is not a <see cref="FigureBone"/> value.</exception>
     public Transform? this[FigureBone bone]
     {
         get => bone switch
@@ -90,7 +102,7 @@ public sealed class FigureRig : Behaviour
         }
     }
 
-    // Takes the bones' current local positions and rotations as the rest pose.
+    /// <summary>Takes the bones' current local positions and rotations as the rest pose.</summary>
     public void CaptureRest()
     {
         for (var i = 0; i < FigurePose.BoneCount; i++)
@@ -103,8 +115,7 @@ public sealed class FigureRig : Behaviour
         _hasRest = true;
     }
 
-    // Puts every bone at its rest pose plus the pose's offsets; bones a figure lacks are skipped. The rest
-    // positions are written too, so a figure pulled out of shape (by a ragdoll) comes back together.
+    /// <summary>Puts every bone at its rest pose plus the pose's offsets; bones a figure lacks are skipped. The rest positions are written too, so a figure pulled out of shape (by a ragdoll) comes back together.</summary>
     public void Apply(in FigurePose pose)
     {
         if (!_hasRest)
