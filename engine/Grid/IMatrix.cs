@@ -4,6 +4,7 @@ namespace Corvane;
 /// A grid of cells of which some are blocked, each blocked cell carrying an id (what blocks it). Cells are
 /// whole-number pairs; the grid spans [0, <see cref="Width"/>) × [0, <see cref="Height"/>).
 /// </summary>
+[Service(typeof(IMatrix))]
 public interface IMatrix
 {
     /// <summary>Cells along x.</summary>

@@ -98,7 +98,7 @@ public static class PathUtils
     /// <summary>
     /// Moves <paramref name="distance"/> world units from <paramref name="position"/> in <paramref name="direction"/>
     /// towards <paramref name="target"/> on the same line. Past the target: the target, the distance left over and
-    /// true. Otherwise the new position, 0 and whether it reached the target.
+    /// true. Otherwise the new position (the target itself when within rounding of it), 0 and whether it arrived.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">The direction is not one of the four.</exception>
     public static (Vector2 Position, float Leftover, bool Arrived) Translate(Vector2 position, Vector2 target, MoveDirection direction, float distance)
@@ -109,8 +109,10 @@ public static class PathUtils
             return (target, distance - gap, true);
         }
 
+        // Arriving lands on the target itself: a point a rounding error short of a cell is on a grid line, where
+        // the finders would see a different set of next points.
         var moved = position + (direction.ToVector2() * distance);
-        return (moved, 0f, Vector2.DistanceSquared(moved, target) < ArrivalSquaredDistance);
+        return Vector2.DistanceSquared(moved, target) < ArrivalSquaredDistance ? (target, 0f, true) : (moved, 0f, false);
     }
 
     /// <summary>

@@ -72,6 +72,17 @@ public sealed class PathUtilsTests
         Assert.Equal(arrived, done);
     }
 
+    [Fact]
+    public void Translate_that_arrives_within_rounding_lands_exactly_on_the_target()
+    {
+        // 2.5 + 0.499999 stops a millionth short of 3: left there, the agent would stand on a grid line.
+        var (position, _, arrived) = PathUtils.Translate(new Vector2(1f, 2.5f), new Vector2(1f, 3f), MoveDirection.Up, 0.499999f);
+
+        Assert.True(arrived);
+        Assert.Equal(new Vector2(1f, 3f), position);
+        Assert.Equal([new Vector2Int(1, 4), new Vector2Int(1, 2), new Vector2Int(2, 3), new Vector2Int(0, 3)], PathUtils.FindFourWayPositions(position).Select(p => p.Cell));
+    }
+
     public static TheoryData<float, float, float, float, Vector2Int[], Vector2Int[], float> Normalisations => new()
     {
         // Both ends on cells: standing on the first and ending on the last, only the cells between remain.
