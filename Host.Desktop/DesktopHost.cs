@@ -299,7 +299,7 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyTargetFrameRate()
     {
-        var target = _engine.Clock.TargetFrameRate;
+        var target = _engine.Timing.TargetFrameRate;
         if (target == _appliedFrameRate)
         {
             return;

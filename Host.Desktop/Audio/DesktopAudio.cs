@@ -39,7 +39,7 @@ public static class DesktopAudio
 
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         var backend = new RaylibAudioBackend();
-        host.Engine.Systems.Get<AudioFrameSystem>().Backend = backend;
+        AudioSystem.SetBackend(host.Engine, backend);
         return s_open = new SoundDevice(host.Engine, backend);
     }
 }

@@ -43,10 +43,9 @@ public sealed class SoundDevice : IDisposable
         }
 
         _engine.ApplicationPauseChanged -= Backend.SetPaused;
-        var system = _engine.Systems.Get<AudioFrameSystem>();
-        if (ReferenceEquals(system.Backend, Backend))
+        if (ReferenceEquals(AudioSystem.BackendOf(_engine), Backend))
         {
-            system.Backend = new SilentAudioBackend();
+            AudioSystem.SetBackend(_engine, new SilentAudioBackend());
         }
 
         Backend.Dispose();

@@ -11,6 +11,6 @@ internal static class ScreenSync
     public static void FromWindow(Engine engine)
     {
         var world = engine.Systems.Get<RenderWorld>();
-        engine.Systems.Get<UiFrameSystem>().Screen.SetSize(world.ScreenWidth, world.ScreenHeight);
+        UiSystem.ScreenOf(engine).SetSize(world.ScreenWidth, world.ScreenHeight);
     }
 }

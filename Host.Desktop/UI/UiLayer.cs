@@ -27,7 +27,7 @@ public sealed class UiLayer : IDesktopLayer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         ScreenSync.FromWindow(engine);
-        var screen = engine.Systems.Get<UiFrameSystem>().Screen;
+        var screen = UiSystem.ScreenOf(engine);
         if (screen.Width <= 0 || screen.Height <= 0)
         {
             return;
@@ -40,7 +40,7 @@ public sealed class UiLayer : IDesktopLayer, IDisposable
 
         // Whatever the world left in the batch goes first, so the UI is drawn over it.
         Rlgl.DrawRenderBatchActive();
-        var root = engine.Resources.RootFolder;
+        var root = engine.ResourceFiles.RootFolder;
         for (var i = 0; i < _graphics.Count; i++)
         {
             var graphic = _graphics[i];

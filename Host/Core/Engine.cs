@@ -72,6 +72,12 @@ public sealed class Engine : IDisposable
     /// <summary>The main-thread task pump: continuations posted from the game thread run in the <see cref="FramePhase.Tasks"/> phase.</summary>
     public TaskPump Pump { get; }
 
+    /// <summary>The frame clock, for backends that pace the loop.</summary>
+    public IFrameClock Timing => Clock;
+
+    /// <summary>Where this engine's resources come from, for backends that load files themselves.</summary>
+    public IResourceFolder ResourceFiles => Resources;
+
     internal FrameClock Clock { get; }
 
     internal ObjectWorld World { get; }

@@ -1,7 +1,7 @@
 namespace Host.Core;
 
 // Frame time: the delta capped at MaxDeltaTime and 0 while the application is paused; game time is the sum.
-internal sealed class FrameClock
+internal sealed class FrameClock : IFrameClock
 {
     public FrameClock(EngineOptions options)
     {

@@ -5,7 +5,7 @@ using Host.Objects;
 namespace Host.Resources;
 
 // The per-engine resources: builders by path (each called once, its result cached) and data files under a folder.
-internal sealed class ResourceRegistry
+internal sealed class ResourceRegistry : IResourceFolder
 {
     private static readonly string[] s_dataExtensions = [".json", ".txt"];
 

@@ -15,6 +15,14 @@ public static class UiSystem
 
     internal static UiFrameSystem Current => Engine.Current.Systems.Get<UiFrameSystem>();
 
+    /// <summary>The screen the UI of <paramref name="engine"/> is laid out on.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="engine"/> is null.</exception>
+    public static IUiScreen ScreenOf(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Systems.Get<UiFrameSystem>().Screen;
+    }
+
     // Every graphic to draw this frame, back to front, after laying the canvases out for the screen.
     public static void CollectGraphics(Engine engine, List<Graphic> results)
     {
@@ -22,5 +30,4 @@ public static class UiSystem
         ArgumentNullException.ThrowIfNull(engine);
         engine.Systems.Get<UiFrameSystem>().CollectGraphics(results);
     }
-
 }

@@ -1,7 +1,7 @@
 namespace Host.UI;
 
 // One engine's screen: the window's size in pixels and its safe area (origin at the bottom left).
-internal sealed class ScreenState
+internal sealed class ScreenState : IUiScreen
 {
     // The desktop window's default size, so headless runs lay the UI out as the window does.
     public const int DefaultWidth = 540;
