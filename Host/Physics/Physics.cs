@@ -59,6 +59,12 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         World.Queries.Raycast(origin, direction, maxDistance, layerMask, out _);
 
+    /// <summary>
+    /// How many live colliders (enabled, on an active object, registered with this engine's world) are on
+    /// <paramref name="layerMask"/>: everything a query on that mask can find. Allocates nothing.
+    /// </summary>
+    public static int CountColliders(int layerMask = AllLayers) => World.CountLive(layerMask);
+
     /// <summary>Writes the live colliders on <paramref name="layerMask"/> that touch the sphere into <paramref name="results"/>, in the order they were first enabled; allocates nothing.</summary>
     /// <returns>How many were written (never more than the length of <paramref name="results"/>).</returns>
     public static int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers) =>

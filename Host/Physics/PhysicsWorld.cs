@@ -137,6 +137,21 @@ internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, 
         Sync(_engine.Clock.FixedDeltaTime, forStep: false);
     }
 
+    public int CountLive(int layerMask)
+    {
+        var count = 0;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var link = _colliders[i];
+            if (link.IsLive && PhysicsLayers.Contains(layerMask, link.Component.GameObject.Layer))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     public void Register(Collider collider)
     {
         if (collider.Link is { } link)

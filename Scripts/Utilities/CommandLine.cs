@@ -5,6 +5,8 @@ namespace App;
 /// <summary>The game's command-line options.</summary>
 public sealed class CommandLine
 {
+    private string? _windowOption;
+
     public bool Headless { get; private set; }
 
     public float? Seconds { get; private set; }
@@ -22,6 +24,18 @@ public sealed class CommandLine
 
     /// <summary>Where to write the JSON summary of the run when it ends.</summary>
     public string? ReportFile { get; private set; }
+
+    /// <summary>The window's frame-rate cap in frames per second; 0 lifts it.</summary>
+    public int FrameRate { get; private set; } = DefaultFrameRate;
+
+    /// <summary>Whether the window swaps in step with the display.</summary>
+    public bool VSync { get; private set; } = true;
+
+    /// <summary>Whether the window asks for 4× multisampled edges (costly under software OpenGL).</summary>
+    public bool Multisampling { get; private set; } = true;
+
+    /// <summary>The frame-rate cap without --fps.</summary>
+    public const int DefaultFrameRate = 60;
 
     /// <summary>The zero-based index of <see cref="Level"/>.</summary>
     public int LevelIndex => Level - 1;
@@ -60,6 +74,21 @@ public sealed class CommandLine
                 case "--report":
                     options.ReportFile = Value(args, ref i);
                     break;
+                case "--fps":
+                    var rate = Value(args, ref i);
+                    if (!int.TryParse(rate, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > 1000)
+                        throw new ArgumentException($"--fps needs a whole number of frames per second from 0 (no cap) to 1000, not \"{rate}\"");
+                    options.FrameRate = fps;
+                    options._windowOption ??= "--fps";
+                    break;
+                case "--vsync":
+                    options.VSync = Switch(args, ref i);
+                    options._windowOption ??= "--vsync";
+                    break;
+                case "--msaa":
+                    options.Multisampling = Switch(args, ref i);
+                    options._windowOption ??= "--msaa";
+                    break;
                 default:
                     throw new ArgumentException($"unknown option \"{args[i]}\"");
             }
@@ -67,8 +96,21 @@ public sealed class CommandLine
 
         if (options.Headless && options.RecordFile != null)
             throw new ArgumentException("--record records a player at the window; it cannot be used with --headless");
+        if (options.Headless && options._windowOption != null)
+            throw new ArgumentException($"{options._windowOption} sets up the window; it cannot be used with --headless");
 
         return options;
+    }
+
+    private static bool Switch(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        return Value(args, ref i) switch
+        {
+            "on" => true,
+            "off" => false,
+            var other => throw new ArgumentException($"{name} needs on or off, not \"{other}\""),
+        };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -25,11 +25,17 @@ public static class WindowGame
         }
 
         var engine = new Engine().MakeCurrent();
-        Time.TargetFrameRate = 60;
+        Time.TargetFrameRate = options.FrameRate;
 
         // A recording replays at the window's default size and without pauses, so it keeps both.
         var recording = options.RecordFile != null;
-        using var host = new DesktopHost(engine, new DesktopOptions { Resizable = !recording, PauseOnFocusLoss = !recording });
+        using var host = new DesktopHost(engine, new DesktopOptions
+        {
+            Resizable = !recording,
+            PauseOnFocusLoss = !recording,
+            VSync = options.VSync,
+            Antialiasing = options.Multisampling,
+        });
         DesktopUi.Install(host);
 
         // The sound device when the machine has one; otherwise the same game, silent.

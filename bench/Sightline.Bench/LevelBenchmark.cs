@@ -23,7 +23,7 @@ public class LevelBenchmark
     private const float Frame = 1f / 60f;
 
     // The zero-based index the crowd level is registered under; no game level uses its path.
-    private const int CrowdLevel = 98;
+    internal const int CrowdLevel = 98;
 
     private HeadlessRunner? _runner;
     private DesktopHost? _host;
@@ -38,8 +38,7 @@ public class LevelBenchmark
         {
             case "Crowd40":
                 _runner = new HeadlessRunner();
-                var file = CrowdFile();
-                Resources.Register(LevelTemplates.PathOf(CrowdLevel), () => LevelTemplates.Read(File.ReadAllText(file), Path.GetFileName(file)));
+                RegisterCrowd();
                 Begin(CrowdLevel, () => _runner.Step(Frame));
                 break;
             case "Window":
@@ -77,7 +76,7 @@ public class LevelBenchmark
     }
 
     // The game's own start, then ten seconds so every pool and buffer has reached its size.
-    private static void Begin(int level, Action step)
+    internal static LevelStage Begin(int level, Action step)
     {
         var stage = Game.Start(new MemoryKeyValueStore(), level);
         for (var i = 0; i < 60 && !stage.IsStarted; i++)
@@ -94,6 +93,14 @@ public class LevelBenchmark
         {
             step();
         }
+
+        return stage;
+    }
+
+    internal static void RegisterCrowd()
+    {
+        var file = CrowdFile();
+        Resources.Register(LevelTemplates.PathOf(CrowdLevel), () => LevelTemplates.Read(File.ReadAllText(file), Path.GetFileName(file)));
     }
 
     private static string CrowdFile([CallerFilePath] string source = "") =>

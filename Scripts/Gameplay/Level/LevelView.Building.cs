@@ -103,6 +103,9 @@ public sealed partial class LevelView
             EngineObject.Instantiate(environments[i].GameObject, layer.Transform);
         }
 
+        // The cones of this level's guards cast their sight lines against this scenery.
+        (GetComponent<SightIndex>() ?? GameObject.AddComponent<SightIndex>()).Rebuild(layer.Transform, Layers.ObstructingMask);
+
         for (var i = 0; i < placeholders.Count; i++)
         {
             if (placeholders[i] is not Character)

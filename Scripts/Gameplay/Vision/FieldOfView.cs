@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Core;
 using Host.Mathematics;
 using Host.Objects;
 using Host.Physics;
@@ -9,6 +10,10 @@ namespace App;
 /// <summary>
 /// A person's vision cone: a horizontal sector in front of its object (the eye), limited by a radius and an
 /// opening angle and blocked by obstacles. Answers which targets it sees and draws itself on the floor.
+/// Sight lines go to the level's <see cref="SightIndex"/> (on an object above the eye) while it answers for
+/// every blocker, else to the physics world. The drawn cone is rebuilt only when the eye moved or turned, the
+/// cone's settings or the scenery changed, or blockers that move are about; in a run that draws nothing it is
+/// built only when <see cref="Mesh"/> is read.
 /// </summary>
 public sealed class FieldOfView : Behaviour
 {
@@ -46,6 +51,20 @@ public sealed class FieldOfView : Behaviour
     // The cone's geometry, kept from frame to frame: nothing observable depends on fresh arrays.
     private Vector3[] _vertices = [];
     private int[] _triangles = [];
+
+    private SightIndex? _index;
+    private long _indexFrame = -1;
+
+    // What the drawn cone was built from; one cast against the physics world holds only for its frame.
+    private bool _coneBuilt;
+    private bool _builtFromIndex;
+    private long _builtFrame = -1;
+    private Vector3 _builtEye;
+    private Quaternion _builtRotation;
+    private float _builtRange;
+    private float _builtAngle;
+    private int _builtResolution;
+    private int _builtIndexVersion;
 
     public Material? Material
     {
@@ -95,8 +114,19 @@ public sealed class FieldOfView : Behaviour
         set => _resolution = Math.Max(2, value);
     }
 
-    /// <summary>The drawn cone; empty until the first draw.</summary>
-    public Mesh? Mesh => _mesh;
+    /// <summary>The drawn cone, brought up to date first while the cone is active; empty until the first draw.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (_initialized && IsActiveAndEnabled && !IsConeCurrent())
+            {
+                DrawVisionCone();
+            }
+
+            return _mesh;
+        }
+    }
 
     /// <summary>The first target seen, or null. The search stops at the first candidate that passes, even when its object carries no person.</summary>
     public Person? FindVisibleTarget()
@@ -158,8 +188,10 @@ public sealed class FieldOfView : Behaviour
 
         var transform = Transform;
         var eye = transform.Position;
+        var rotation = transform.Rotation;
         var forward = transform.Forward;
         var right = transform.Right;
+        var index = CurrentIndex();
         var step = _angle / (resolution - 1);
         var a = -_angle / 2f;
         _vertices[0] = Vector3.Zero;
@@ -168,7 +200,7 @@ public sealed class FieldOfView : Behaviour
             _sinValue = MathF.Sin(a);
             _cosValue = MathF.Cos(a);
             var direction = (forward * _cosValue) + (right * _sinValue);
-            var distance = Physics.Raycast(eye, direction, out var hit, _range, _obstructingLayer) ? hit.Distance : _range;
+            var distance = CastSight(index, eye, direction, _range, out var hit) ? hit : _range;
             _vertices[i + 1] = new Vector3(_sinValue * distance, 0f, _cosValue * distance);
             a += step;
         }
@@ -184,6 +216,16 @@ public sealed class FieldOfView : Behaviour
         _mesh.SetVertices(_vertices);
         _mesh.SetTriangles(_triangles);
         _meshFilter!.Mesh = _mesh;
+
+        _coneBuilt = true;
+        _builtFromIndex = index != null;
+        _builtFrame = Time.FrameCount;
+        _builtEye = eye;
+        _builtRotation = rotation;
+        _builtRange = _range;
+        _builtAngle = _angle;
+        _builtResolution = resolution;
+        _builtIndexVersion = index?.Version ?? 0;
     }
 
     /// <summary>One-time set-up: a fresh mesh holder and renderer, and the query buffer.</summary>
@@ -216,7 +258,67 @@ public sealed class FieldOfView : Behaviour
     protected override void Awake() => Initialize();
 
     // After the frame's movement (agents walk in the navigation phase), so the cone sits where its person stands.
-    protected override void LateUpdate() => DrawVisionCone();
+    // Nothing draws it in a headless run: there it waits until someone reads it.
+    protected override void LateUpdate()
+    {
+        if (RenderWorld.Current.Backend is not HeadlessBackend && !IsConeCurrent())
+        {
+            DrawVisionCone();
+        }
+    }
+
+    // The drawn cone is what a fresh build would give: same eye, facing and settings, and either the same
+    // filed scenery (every blocker in the index) or, against the physics world, the same frame.
+    private bool IsConeCurrent()
+    {
+        if (!_coneBuilt)
+        {
+            return false;
+        }
+
+        var transform = Transform;
+        if (transform.Position != _builtEye || transform.Rotation != _builtRotation || _range != _builtRange ||
+            _angle != _builtAngle || Math.Max(2, _resolution) != _builtResolution)
+        {
+            return false;
+        }
+
+        var index = CurrentIndex();
+        return _builtFromIndex
+            ? index != null && index.Version == _builtIndexVersion
+            : index == null && _builtFrame == Time.FrameCount;
+    }
+
+    // The level's index when it answers for every blocker on this cone's mask, else null (ask the physics world).
+    private SightIndex? CurrentIndex()
+    {
+        var frame = Time.FrameCount;
+        if (frame != _indexFrame)
+        {
+            _indexFrame = frame;
+            _index = GetComponentInParent<SightIndex>();
+        }
+
+        if (_index == null || _index.Mask != _obstructingLayer)
+        {
+            return null;
+        }
+
+        _index.Refresh();
+        return _index.IsComplete ? _index : null;
+    }
+
+    private bool CastSight(SightIndex? index, Vector3 origin, Vector3 direction, float maxDistance, out float distance)
+    {
+        if (index != null)
+        {
+            return index.Raycast(origin, direction, maxDistance, out distance);
+        }
+
+        var found = Physics.Raycast(origin, direction, out var hit, maxDistance, _obstructingLayer);
+        distance = found ? hit.Distance : 0f;
+        return found;
+    }
 
     private bool Sees(Collider candidate)
     {
@@ -231,6 +333,6 @@ public sealed class FieldOfView : Behaviour
             return false;
         }
 
-        return !Physics.Raycast(eye, direction, length, _obstructingLayer);
+        return !CastSight(CurrentIndex(), eye, direction, length, out _);
     }
 }

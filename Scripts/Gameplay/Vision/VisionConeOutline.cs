@@ -26,9 +26,21 @@ public sealed class VisionConeOutline : Behaviour
     private Mesh? _mesh;
     private Vector3[] _vertices = [];
     private int[] _triangles = [];
+    private int _builtFromVersion = -1;
 
-    /// <summary>The band as last built; empty until the first frame it is shown.</summary>
-    public Mesh? Mesh => _mesh;
+    /// <summary>The band, brought up to date with the cone first while it is shown; empty until then.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (IsActiveAndEnabled && !IsCurrent())
+            {
+                Rebuild();
+            }
+
+            return _mesh;
+        }
+    }
 
     /// <summary>Puts an outline, hidden, on a child of the cone's object.</summary>
     internal static VisionConeOutline AddTo(FieldOfView view, Color color)
@@ -53,6 +65,7 @@ public sealed class VisionConeOutline : Behaviour
         }
 
         var cone = coneMesh.Vertices;
+        _builtFromVersion = coneMesh.Version;
 
         // The loop runs from the eye along the left side, round the rim and back along the right side.
         var edges = cone.Length;
@@ -82,8 +95,16 @@ public sealed class VisionConeOutline : Behaviour
         }
     }
 
-    // Switched on after the cone's object, so it normally runs after the cone's redraw; at worst it trails by a frame.
-    protected override void LateUpdate() => Rebuild();
+    // Reading the cone brings it up to date first, so the band never trails it. Nothing draws it headless.
+    protected override void LateUpdate()
+    {
+        if (RenderWorld.Current.Backend is not HeadlessBackend && !IsCurrent())
+        {
+            Rebuild();
+        }
+    }
+
+    private bool IsCurrent() => _view?.Mesh is { } cone && cone.Version == _builtFromVersion;
 
     private void AddEdge(int edge, Vector3 from, Vector3 to)
     {

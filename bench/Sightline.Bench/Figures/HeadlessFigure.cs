@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using App;
+using Host.Headless;
+using Host.Storage;
+
+namespace Sightline.Bench.Figures;
+
+// Headless play as the game runs it (1/60 s frames, the hero waiting at the start).
+internal static class HeadlessFigure
+{
+    private const float Delta = 1f / 60f;
+
+    // 300 s of play from the game's start: throughput, the frame time over the run's stretches (warm-up shows
+    // in the first ones) and what a steady frame allocates.
+    public static void RunPlay(int level)
+    {
+        const int frames = 300 * 60;
+        var runner = new HeadlessRunner();
+        var ticks = new long[frames];
+        var clock = Stopwatch.StartNew();
+        Game.Start(new MemoryKeyValueStore(), level);
+        var allocated = 0L;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = Stopwatch.GetTimestamp();
+            if (i == 1200)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            runner.Step(Delta);
+            if (i == 1799)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+
+            ticks[i] = Stopwatch.GetTimestamp() - before;
+        }
+
+        var wall = clock.Elapsed.TotalSeconds;
+        FigureRunner.Print("play seconds per wall second", frames * Delta / wall, "x");
+        FigureRunner.Print("frame, 0-10 s (mean)", MeanMicros(ticks, 0, 10), "us");
+        FigureRunner.Print("frame, 10-60 s (mean)", MeanMicros(ticks, 10, 60), "us");
+        FigureRunner.Print("frame, 60-100 s (mean)", MeanMicros(ticks, 60, 100), "us");
+        FigureRunner.Print("frame, 100-300 s (mean)", MeanMicros(ticks, 100, 300), "us");
+        FigureRunner.Print("frame, 20-30 s (median)", MedianMicros(ticks, 20, 30), "us");
+        FigureRunner.Print("allocated per frame, 20-30 s", allocated / 600.0, "B");
+    }
+
+    // A level after ten seconds of play: the mean frame over ten more seconds and what one allocates.
+    public static void RunSteady(int level)
+    {
+        const int frames = 600;
+        var runner = new HeadlessRunner();
+        if (level == LevelBenchmark.CrowdLevel)
+        {
+            LevelBenchmark.RegisterCrowd();
+        }
+
+        LevelBenchmark.Begin(level, () => runner.Step(Delta));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        runner.RunFrames(frames, Delta);
+        var wall = clock.Elapsed.TotalSeconds;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        FigureRunner.Print("frame (mean)", wall / frames * 1e6, "us");
+        FigureRunner.Print("allocated per frame", allocated / (double)frames, "B");
+    }
+
+    private static double MeanMicros(long[] ticks, int fromSecond, int toSecond)
+    {
+        var sum = 0L;
+        for (var i = fromSecond * 60; i < toSecond * 60; i++)
+        {
+            sum += ticks[i];
+        }
+
+        return sum * 1e6 / Stopwatch.Frequency / ((toSecond - fromSecond) * 60);
+    }
+
+    private static double MedianMicros(long[] ticks, int fromSecond, int toSecond)
+    {
+        var part = ticks[(fromSecond * 60)..(toSecond * 60)];
+        Array.Sort(part);
+        return part[part.Length / 2] * 1e6 / Stopwatch.Frequency;
+    }
+}
