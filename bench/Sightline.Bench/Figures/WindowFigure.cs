@@ -25,7 +25,7 @@ internal static class WindowFigure
             LevelBenchmark.RegisterCrowd();
         }
 
-        var engine = new Engine();
+        var engine = new Engine().MakeCurrent();
         using var host = new DesktopHost(engine, new DesktopOptions { VSync = false, Antialiasing = multisampling, Width = 540, Height = 960, Resizable = false, PauseOnFocusLoss = false });
         DesktopUi.Install(host);
         Time.TargetFrameRate = 0;
