@@ -2,11 +2,11 @@ using Host.Core;
 
 namespace Host.UI;
 
-// The UI of each engine, made on first use: its screen, its canvases and the pointer dispatch that runs in
-// the UiEvents phase, before Start and the every-frame callbacks.
+/// <summary>The UI of each engine, made on first use: its screen, its canvases and the pointer dispatch that runs in the UiEvents phase, before Start and the every-frame callbacks.</summary>
 public static class UiSystem
 {
-    // Movement in pixels before a press becomes a drag.
+    /// <summary>Movement in pixels before a press becomes a drag, for <see cref="Engine.Current"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Set to a negative value or NaN.</exception>
     public static float DragThreshold
     {
         get => Current.Dispatcher.DragThreshold;
@@ -23,7 +23,8 @@ public static class UiSystem
         return engine.Systems.Get<UiFrameSystem>().Screen;
     }
 
-    // Every graphic to draw this frame, back to front, after laying the canvases out for the screen.
+    /// <summary>Clears <paramref name="results"/>, then adds every graphic to draw this frame, back to front, after laying the canvases out for the screen. For backends, in the Draw phase.</summary>
+    /// <exception cref="ArgumentNullException">An argument is null.</exception>
     public static void CollectGraphics(Engine engine, List<Graphic> results)
     {
         ArgumentNullException.ThrowIfNull(results);

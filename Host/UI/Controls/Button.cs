@@ -4,9 +4,7 @@ using Host.Rendering;
 
 namespace Host.UI;
 
-// A clickable control. OnClick runs once when a press that began on the button is released over it, while the
-// button is interactable and nothing above it took the pointer. Hovering and pressing tint the target graphic,
-// or, with the animation transition, set the trigger of the state's name on the animator of the button's object.
+/// <summary>A clickable control. <see cref="OnClick"/> runs once when a press that began on the button is released over it, while the button is interactable and nothing above it took the pointer. Hovering and pressing tint the target graphic, or, with the animation transition, set the trigger of the state's name on the animator of the button's object.</summary>
 public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     [Serialized]
@@ -43,11 +41,13 @@ public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandle
     private bool _hovered;
     private bool _pressed;
 
+    /// <summary>Listeners run on the game thread, in the UI events phase, for each click.</summary>
     public UiEvent OnClick { get; } = new();
 
-    // Raised with the new state whenever it changes.
+    /// <summary>Raised with the new state whenever it changes.</summary>
     public event Action<SelectionState>? StateChanged;
 
+    /// <summary>Whether the button reacts; turning it off drops a press in progress and shows the disabled state.</summary>
     public bool Interactable
     {
         get => _interactable;
@@ -68,7 +68,7 @@ public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandle
         }
     }
 
-    // The graphic that is tinted; the image on the same object when none is set.
+    /// <summary>The graphic that is tinted; the graphic on the same object when none is set.</summary>
     public Graphic? TargetGraphic
     {
         get => _targetGraphic ??= OwnerOrNull?.GetComponent<Graphic>();
@@ -84,6 +84,7 @@ public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandle
         }
     }
 
+    /// <summary>How the button shows its state.</summary>
     public ButtonTransition Transition
     {
         get => _transition;
@@ -99,44 +100,52 @@ public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandle
         }
     }
 
+    /// <summary>Tint while neither hovered nor pressed.</summary>
     public Color NormalColor
     {
         get => _normalColor;
         set => SetColor(ref _normalColor, value);
     }
 
+    /// <summary>Tint while hovered.</summary>
     public Color HighlightedColor
     {
         get => _highlightedColor;
         set => SetColor(ref _highlightedColor, value);
     }
 
+    /// <summary>Tint while pressed.</summary>
     public Color PressedColor
     {
         get => _pressedColor;
         set => SetColor(ref _pressedColor, value);
     }
 
+    /// <summary>Tint while not interactable.</summary>
     public Color DisabledColor
     {
         get => _disabledColor;
         set => SetColor(ref _disabledColor, value);
     }
 
+    /// <summary>The state shown now.</summary>
     public SelectionState State { get; private set; }
 
+    /// <summary>Called by the UI when a pointer comes over the button.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {
         _hovered = true;
         UpdateState();
     }
 
+    /// <summary>Called by the UI when a pointer leaves the button.</summary>
     public void OnPointerExit(PointerEventData eventData)
     {
         _hovered = false;
         UpdateState();
     }
 
+    /// <summary>Called by the UI when a press lands on the button; ignored while not interactable.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!_interactable)
@@ -148,12 +157,14 @@ public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandle
         UpdateState();
     }
 
+    /// <summary>Called by the UI when the press that began on the button ends.</summary>
     public void OnPointerUp(PointerEventData eventData)
     {
         _pressed = false;
         UpdateState();
     }
 
+    /// <summary>Called by the UI when a press that began on the button is released over it; runs <see cref="OnClick"/> while interactable and enabled.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!_interactable || !IsActiveAndEnabled)
@@ -164,8 +175,10 @@ public sealed class Button : Behaviour, IPointerEnterHandler, IPointerExitHandle
         OnClick.Invoke();
     }
 
+    /// <summary>Shows the current state.</summary>
     protected override void OnEnable() => UpdateState();
 
+    /// <summary>Forgets hover and press and shows the normal state.</summary>
     protected override void OnDisable()
     {
         _hovered = false;

@@ -2,11 +2,12 @@ using System.Numerics;
 
 namespace Host.UI;
 
-// A joystick whose base jumps to where the press lands and goes back to its resting place on release.
+/// <summary>A joystick whose base jumps to where the press lands and goes back to its resting place on release.</summary>
 public class FloatingJoystick : Joystick
 {
     private Vector2 _restPosition;
 
+    /// <summary>Moves the base to the press, then deflects as a joystick does.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         if (Background != null)
@@ -17,6 +18,7 @@ public class FloatingJoystick : Joystick
         base.OnPointerDown(eventData);
     }
 
+    /// <summary>Releases as a joystick does, then puts the base back at its resting place.</summary>
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);
@@ -26,6 +28,7 @@ public class FloatingJoystick : Joystick
         }
     }
 
+    /// <summary>Sets the joystick up and remembers where the base rests.</summary>
     protected override void Start()
     {
         base.Start();

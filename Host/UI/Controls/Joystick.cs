@@ -6,13 +6,15 @@ using Host.Rendering;
 
 namespace Host.UI;
 
-// The on-screen stick: a round base (Background) with a Handle inside it. A press and drag on the joystick's
-// rectangle sets Direction, (pointer − base centre) / base radius, then restricted to the axis, zeroed inside
-// the dead zone and clamped to length 1; the handle sits at Direction × radius × HandleRange. Releasing
-// returns both to zero. While no pointer holds it, a direction set by a script, else WASD or the arrow keys
-// (full deflection, diagonals normalised) drive it the same way, so a desktop player can walk with keys.
-// The first pointer that presses it drives it until it lifts; other fingers are ignored meanwhile.
-// Subclasses extend the pointer hooks and HandleInput.
+/// <summary>
+/// The on-screen stick: a round base (<see cref="Background"/>) with a <see cref="Handle"/> inside it. A press and
+/// drag on the joystick's rectangle sets <see cref="Direction"/>, (pointer − base centre) / base radius, then
+/// restricted to the axis, zeroed inside the dead zone and clamped to length 1; the handle sits at
+/// Direction × radius × <see cref="HandleRange"/>. Releasing returns both to zero. While no pointer holds it, a
+/// direction set by a script, else WASD or the arrow keys (full deflection, diagonals normalised) drive it the
+/// same way, so a desktop player can walk with keys. The first pointer that presses it drives it until it lifts;
+/// other fingers are ignored meanwhile. Subclasses extend the pointer hooks and <see cref="HandleInput"/>.
+/// </summary>
 public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     [Serialized]
@@ -39,57 +41,67 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     private bool _stickHeld;
     private Canvas? _canvas;
 
+    /// <summary>The stick's direction, length 0 to 1.</summary>
     public Vector2 Direction => _input;
 
+    /// <summary>The x part of <see cref="Direction"/>, -1 to 1.</summary>
     public float Horizontal => _input.X;
 
+    /// <summary>The y part of <see cref="Direction"/>, -1 to 1.</summary>
     public float Vertical => _input.Y;
 
+    /// <summary>The round base; without one the joystick ignores pointers.</summary>
     public RectTransform? Background
     {
         get => _background;
         set => _background = value;
     }
 
+    /// <summary>The knob that follows the direction inside the base.</summary>
     public RectTransform? Handle
     {
         get => _handle;
         set => _handle = value;
     }
 
-    // How far the handle travels, in base radii, at full deflection.
+    /// <summary>How far the handle travels, in base radii, at full deflection; negative values count as positive.</summary>
     public float HandleRange
     {
         get => _handleRange;
         set => _handleRange = MathF.Abs(value);
     }
 
-    // Deflections up to this length (in base radii) read as zero.
+    /// <summary>Deflections up to this length (in base radii) read as zero; negative values count as positive.</summary>
     public float DeadZone
     {
         get => _deadZone;
         set => _deadZone = MathF.Abs(value);
     }
 
+    /// <summary>Which axes the direction uses.</summary>
     public AxisOptions AxisOptions
     {
         get => _axisOptions;
         set => _axisOptions = value;
     }
 
+    /// <summary>Whether WASD and the arrow keys drive the stick while no pointer holds it.</summary>
     public bool KeyboardControl
     {
         get => _keyboardControl;
         set => _keyboardControl = value;
     }
 
-    // True while a pointer presses the joystick.
+    /// <summary>True while a pointer presses the joystick.</summary>
     public bool IsHeld => _pointerHeld;
 
+    /// <summary>The joystick's own rectangle.</summary>
     protected RectTransform BaseRect => RectTransform.Of(GameObject);
 
+    /// <summary>The nearest canvas above the joystick; null outside one.</summary>
     protected Canvas? Canvas => _canvas ??= Canvas.FindNearest(GameObject);
 
+    /// <summary>Called by the UI when a press lands on the joystick: the first pointer takes the stick and deflects it.</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (_pointerHeld && eventData.PointerId != _pointerId)
@@ -103,6 +115,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         OnDrag(eventData);
     }
 
+    /// <summary>Called by the UI as the pointer drags; only the pointer holding the stick moves it.</summary>
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (_background == null || !_pointerHeld || eventData.PointerId != _pointerId)
@@ -122,6 +135,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         Deflect(Restrict(raw), radius, camera, virtualHook: true);
     }
 
+    /// <summary>Called by the UI when a pointer lifts; the one holding the stick returns it to zero.</summary>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.PointerId != _pointerId)
@@ -137,6 +151,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         }
     }
 
+    /// <summary>Finds the canvas (logging an error outside one) and centres the base's pivot and the handle.</summary>
     protected override void Start()
     {
         _canvas = Canvas.FindNearest(GameObject);
@@ -160,8 +175,10 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         }
     }
 
+    /// <summary>Joins the engine's joysticks, which read keys and scripted directions once a frame.</summary>
     protected override void OnEnable() => GameObject.Engine.Systems.Get<UiFrameSystem>().AddJoystick(this);
 
+    /// <summary>Leaves the engine's joysticks and lets go of the stick.</summary>
     protected override void OnDisable()
     {
         GameObject.Engine.Systems.Get<UiFrameSystem>().RemoveJoystick(this);
@@ -170,12 +187,15 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         ResetInput();
     }
 
-    // magnitude: the raw deflection in base radii, before the dead zone and the clamp; normalised: its
-    // direction (zero for no deflection); radius: half the base's size in canvas units.
+    /// <summary>Turns a deflection into <see cref="Direction"/> and the handle's place; subclasses may move the base first.</summary>
+    /// <param name="magnitude">The raw deflection in base radii, before the dead zone and the clamp.</param>
+    /// <param name="normalised">Its direction (zero for no deflection).</param>
+    /// <param name="radius">Half the base's size in canvas units.</param>
+    /// <param name="camera">The canvas's camera, or null for an overlay canvas.</param>
     protected virtual void HandleInput(float magnitude, Vector2 normalised, Vector2 radius, Camera? camera) =>
         ApplyInput(magnitude, normalised, radius);
 
-    // A screen point as an anchored position of the base inside this joystick's rectangle.
+    /// <summary>A screen point in pixels as an anchored position of the base inside this joystick's rectangle; zero without a base or when the point cannot be mapped.</summary>
     protected Vector2 ScreenPointToAnchoredPosition(Vector2 screenPoint)
     {
         var baseRect = BaseRect;

@@ -2,16 +2,19 @@ using System.Numerics;
 
 namespace Host.UI;
 
-// The part of a rectangle that a filled image shows, in the rectangle's own coordinates (y up). Backends draw
-// from these, so every backend fills the same way.
+/// <summary>The part of a rectangle that a filled image shows, in the rectangle's own coordinates (y up). Backends draw from these, so every backend fills the same way.</summary>
 public static class FillGeometry
 {
-    // Enough room for any fan RadialFan writes.
+    /// <summary>Room a points buffer needs for any fan <see cref="RadialFan"/> writes.</summary>
     public const int MaxFanPoints = 80;
 
     private const float DegreesPerSegment = 5f;
 
-    // The kept part of a linear fill.
+    /// <summary>The kept part of a linear fill of <paramref name="rect"/>; the whole rectangle for a method that is not linear.</summary>
+    /// <param name="rect">The full rectangle.</param>
+    /// <param name="method">Horizontal or vertical.</param>
+    /// <param name="origin">0 keeps the left (bottom) part; any other value the right (top) part.</param>
+    /// <param name="amount">The fraction kept; clamped to 0..1.</param>
     public static Rect LinearFill(Rect rect, FillMethod method, int origin, float amount)
     {
         amount = Math.Clamp(amount, 0f, 1f);
@@ -28,9 +31,15 @@ public static class FillGeometry
         }
     }
 
-    // A triangle fan for a radial fill: the centre first, then the outline from the origin round to the fill
-    // angle. Angles are measured in the rectangle stretched to a square, so half a fill is half the area of any
-    // rectangle. Returns the number of points (0 for an empty fill).
+    /// <summary>A triangle fan for a radial fill: the centre first, then the outline from the origin round to the fill angle. Angles are measured in the rectangle stretched to a square, so half a fill is half the area of any rectangle.</summary>
+    /// <param name="rect">The full rectangle.</param>
+    /// <param name="ellipse">True to follow the inscribed ellipse rather than the rectangle's edge.</param>
+    /// <param name="origin">Where the fill starts: 0 bottom, 1 right, 2 top, 3 left.</param>
+    /// <param name="clockwise">The direction of the fill as seen on screen.</param>
+    /// <param name="amount">The fraction filled; clamped to 0..1.</param>
+    /// <param name="points">Receives the fan; at least <see cref="MaxFanPoints"/> long.</param>
+    /// <returns>The number of points written (0 for an empty fill).</returns>
+    /// <exception cref="ArgumentException"><paramref name="points"/> is shorter than <see cref="MaxFanPoints"/>.</exception>
     public static int RadialFan(Rect rect, bool ellipse, int origin, bool clockwise, float amount, Span<Vector2> points)
     {
         if (points.Length < MaxFanPoints)

@@ -3,14 +3,16 @@ using Host.Objects;
 
 namespace Host.UI;
 
-// The root of a UI tree, laid over the screen and scaled from a 1080 × 1920 reference (see CanvasMatch).
-// Canvases are screen overlays only: their world coordinates are screen pixels, so converting between the
-// screen and their elements never needs a camera.
-// Its children are drawn in sibling order, so later siblings are on top and get the pointer first. Canvases
-// are drawn by ascending sorting order; among equal orders the one enabled later is on top. A canvas inside
-// another canvas is only part of that canvas's tree.
+/// <summary>
+/// The root of a UI tree, laid over the screen and scaled from a 1080 × 1920 reference (see <see cref="CanvasMatch"/>).
+/// Canvases are screen overlays only: their world coordinates are screen pixels, so converting between the
+/// screen and their elements never needs a camera. Its children are drawn in sibling order, so later siblings
+/// are on top and get the pointer first. Canvases are drawn by ascending sorting order; among equal orders the
+/// one enabled later is on top. A canvas inside another canvas is only part of that canvas's tree.
+/// </summary>
 public sealed class Canvas : Behaviour
 {
+    /// <summary>The layout size every canvas is designed for, in reference units (1080 × 1920).</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
     [Serialized]
@@ -21,19 +23,21 @@ public sealed class Canvas : Behaviour
 
     private RectTransform? _rectTransform;
 
+    /// <summary>Which side of the screen the reference is fitted to.</summary>
     public CanvasMatch Match
     {
         get => _match;
         set => _match = value;
     }
 
+    /// <summary>Canvases of lower order are drawn first (further back) and get the pointer last.</summary>
     public int SortingOrder
     {
         get => _sortingOrder;
         set => _sortingOrder = value;
     }
 
-    // Screen pixels per reference unit, taken from the root canvas.
+    /// <summary>Screen pixels per reference unit, taken from the root canvas; 0 while the screen has no area.</summary>
     public float ScaleFactor
     {
         get
@@ -49,8 +53,10 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Whether no canvas lies above this one.</summary>
     public bool IsRootCanvas => ParentCanvas() == null;
 
+    /// <summary>The top-most canvas of this one's tree (itself for a root canvas).</summary>
     public Canvas RootCanvas
     {
         get
@@ -65,11 +71,13 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>The canvas's rectangle.</summary>
     public RectTransform RectTransform => _rectTransform ??= RectTransform.Of(GameObject);
 
     internal long EnableOrder { get; set; }
 
-    // The nearest canvas on the object or above it, active or not; null when it is not inside one.
+    /// <summary>The nearest canvas on <paramref name="gameObject"/> or above it, active or not; null when it is not inside one.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="gameObject"/> is null.</exception>
     public static Canvas? FindNearest(GameObject gameObject)
     {
         ArgumentNullException.ThrowIfNull(gameObject);
@@ -109,8 +117,10 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Joins the engine's canvases; a root canvas is laid over the screen from the next UI pass.</summary>
     protected override void OnEnable() => GameObject.Engine.Systems.Get<UiFrameSystem>().AddCanvas(this);
 
+    /// <summary>Leaves the engine's canvases.</summary>
     protected override void OnDisable() => GameObject.Engine.Systems.Get<UiFrameSystem>().RemoveCanvas(this);
 
     private static float ComputeScale(int width, int height, CanvasMatch match)

@@ -1,12 +1,11 @@
 namespace Host.UI;
 
-// Which side of the screen the 1080 × 1920 reference is fitted to.
+/// <summary>Which side of the screen the 1080 × 1920 reference is fitted to.</summary>
 public enum CanvasMatch
 {
-    // The reference height fills the screen's height; wider screens show more width. Keeps a portrait layout
-    // whole on a landscape desktop window, so this is the default.
+    /// <summary>The reference height fills the screen's height; wider screens show more width. Keeps a portrait layout whole on a landscape desktop window, so this is the default.</summary>
     Height,
 
-    // The reference width fills the screen's width; taller phones show more height.
+    /// <summary>The reference width fills the screen's width; taller phones show more height.</summary>
     Width,
 }

@@ -3,14 +3,16 @@ using Host.Objects;
 
 namespace Host.UI;
 
-// The layout of a UI object, beside its Transform: anchors in the parent's rectangle, a pivot, a size and an
-// anchored position. The Transform stays the truth for placement (its local position is the pivot's place in
-// the parent, relative to the parent's pivot; its local scale scales the rectangle), so tweens of the local
-// position move UI objects too. The anchored position is the local position measured from the anchor
-// reference point; when the parent's rectangle or the anchors change, the local position follows so that the
-// anchored position stays. That holds for a new parent too (as Instantiate under a parent and
-// SetParent(parent, worldPositionStays: false) expect), so UI objects are re-parented without keeping their
-// world position. Under a root canvas, world coordinates are screen pixels with the origin at the bottom left.
+/// <summary>
+/// The layout of a UI object, beside its Transform: anchors in the parent's rectangle, a pivot, a size and an
+/// anchored position. The Transform stays the truth for placement (its local position is the pivot's place in
+/// the parent, relative to the parent's pivot; its local scale scales the rectangle), so tweens of the local
+/// position move UI objects too. The anchored position is the local position measured from the anchor
+/// reference point; when the parent's rectangle or the anchors change, the local position follows so that the
+/// anchored position stays. That holds for a new parent too (as Instantiate under a parent and
+/// SetParent(parent, worldPositionStays: false) expect), so UI objects are re-parented without keeping their
+/// world position. Under a root canvas, world coordinates are screen pixels with the origin at the bottom left.
+/// </summary>
 public sealed class RectTransform : Component
 {
     [Serialized]
@@ -32,32 +34,35 @@ public sealed class RectTransform : Component
     [Serialized]
     private bool _hasReference;
 
+    /// <summary>The lower-left anchor as a fraction of the parent's rectangle ((0, 0) its bottom left, (1, 1) its top right).</summary>
     public Vector2 AnchorMin
     {
         get => _anchorMin;
         set => Change(ref _anchorMin, value);
     }
 
+    /// <summary>The upper-right anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
         set => Change(ref _anchorMax, value);
     }
 
-    // (0, 0) is the bottom left of the rectangle, (1, 1) the top right.
+    /// <summary>The point the rectangle turns and scales about: (0, 0) is the bottom left of the rectangle, (1, 1) the top right.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
         set => Change(ref _pivot, value);
     }
 
-    // The size minus what the anchors take of the parent's size; the size itself when the anchors meet.
+    /// <summary>The size minus what the anchors take of the parent's size; the size itself when the anchors meet.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
         set => Change(ref _sizeDelta, value);
     }
 
+    /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
     {
         get
@@ -75,14 +80,14 @@ public sealed class RectTransform : Component
         }
     }
 
-    // Width and height in the parent's units (canvas reference units under a canvas), before this object's scale.
+    /// <summary>Width and height in the parent's units (canvas reference units under a canvas), before this object's scale.</summary>
     public Vector2 Size
     {
         get => (ParentSize * (_anchorMax - _anchorMin)) + _sizeDelta;
         set => SizeDelta = value - (ParentSize * (_anchorMax - _anchorMin));
     }
 
-    // The rectangle in this object's own space, around the pivot.
+    /// <summary>The rectangle in this object's own space, around the pivot.</summary>
     public Rect Rect
     {
         get
@@ -92,7 +97,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    // The lower-left corner relative to the lower-left anchor.
+    /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
         get => AnchoredPosition - (_sizeDelta * _pivot);
@@ -103,7 +108,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    // The upper-right corner relative to the upper-right anchor.
+    /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
         get => AnchoredPosition + (_sizeDelta * (Vector2.One - _pivot));
@@ -114,7 +119,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    // The bounds of the world corners: screen pixels under a root canvas.
+    /// <summary>The bounds of the world corners: screen pixels under a root canvas.</summary>
     public Rect ScreenRect
     {
         get
@@ -134,7 +139,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    // The centre of the rectangle in world space (screen pixels under a root canvas).
+    /// <summary>The centre of the rectangle in world space (screen pixels under a root canvas).</summary>
     public Vector3 WorldCenter
     {
         get
@@ -148,14 +153,16 @@ public sealed class RectTransform : Component
 
     private RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
-    // The rectangle of a UI object; one is added when the object has none yet.
+    /// <summary>The rectangle of a UI object; one is added when the object has none yet.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="gameObject"/> is null.</exception>
     public static RectTransform Of(GameObject gameObject)
     {
         ArgumentNullException.ThrowIfNull(gameObject);
         return gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
     }
 
-    // Bottom left, top left, top right, bottom right, in world space.
+    /// <summary>Writes the corners in world space: bottom left, top left, top right, bottom right.</summary>
+    /// <exception cref="ArgumentException"><paramref name="corners"/> holds fewer than four.</exception>
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4)
@@ -172,7 +179,7 @@ public sealed class RectTransform : Component
         corners[3] = transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0f));
     }
 
-    // True when the point, in world space (screen pixels under a root canvas), falls inside the rectangle.
+    /// <summary>True when <paramref name="point"/>, in world space (screen pixels under a root canvas), falls inside the rectangle.</summary>
     public bool ContainsWorldPoint(Vector2 point)
     {
         RefreshChain();
@@ -180,9 +187,10 @@ public sealed class RectTransform : Component
         return Rect.Contains(new Vector2(local.X, local.Y));
     }
 
+    /// <summary>Sets <see cref="Size"/>, keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(Vector2 size) => Size = size;
 
-    // Anchors, pivot and offsets at once, e.g. a panel that fills its parent with a margin.
+    /// <summary>Anchors the rectangle to its parent's corners with the given offsets from them, e.g. a panel that fills its parent with a margin.</summary>
     public void Stretch(Vector2 offsetMin, Vector2 offsetMax)
     {
         AnchorMin = Vector2.Zero;

@@ -1,20 +1,24 @@
 namespace Host.UI;
 
-// The current engine's screen facts. The desktop backend sets them from the window every frame (the safe area
-// is the whole window there); tests and the headless run set them directly. Headless default: 540 × 960.
+/// <summary>The current engine's screen facts, in pixels. The desktop backend sets them from the window every frame (the safe area is the whole window there); tests and the headless run set them directly. Headless default: 540 × 960.</summary>
 public static class Screen
 {
+    /// <summary>Width in pixels.</summary>
     public static int Width => UiSystem.Current.Screen.Width;
 
+    /// <summary>Height in pixels.</summary>
     public static int Height => UiSystem.Current.Screen.Height;
 
+    /// <summary>The part of the screen not covered by notches or bars, in pixels from the bottom left.</summary>
     public static Rect SafeArea => UiSystem.Current.Screen.SafeArea;
 
-    // Square screens count as portrait.
+    /// <summary>Landscape when wider than tall; square screens count as portrait.</summary>
     public static ScreenOrientation Orientation => Width > Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
 
-    // Resets the safe area to the whole screen when the size changes.
+    /// <summary>Sets the size in pixels (the drawing side follows); the safe area is reset to the whole screen when the size changes.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A value is negative.</exception>
     public static void SetSize(int width, int height) => UiSystem.Current.Screen.SetSize(width, height);
 
+    /// <summary>Sets the safe area in pixels from the bottom left.</summary>
     public static void SetSafeArea(Rect area) => UiSystem.Current.Screen.SetSafeArea(area);
 }

@@ -1,7 +1,10 @@
 namespace Host.UI;
 
+/// <summary>Which way the screen is held.</summary>
 public enum ScreenOrientation
 {
+    /// <summary>Taller than wide (or square).</summary>
     Portrait,
+    /// <summary>Wider than tall.</summary>
     Landscape,
 }

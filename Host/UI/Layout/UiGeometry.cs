@@ -3,12 +3,10 @@ using Host.Rendering;
 
 namespace Host.UI;
 
-// Conversions between the screen (pixels, origin at the bottom left), the world and UI rectangles. Under a
-// screen-space canvas, UI world coordinates already are screen pixels, so no camera is needed there; a camera
-// matters for points of the 3D world and for rectangles outside any canvas.
+/// <summary>Conversions between the screen (pixels, origin at the bottom left), the world and UI rectangles. Under a screen-space canvas, UI world coordinates already are screen pixels, so no camera is needed there; a camera matters for points of the 3D world and for rectangles outside any canvas.</summary>
 public static class UiGeometry
 {
-    // With a camera, the camera's projection; without one, the point's x and y as they are (an overlay canvas).
+    /// <summary>The screen point of <paramref name="worldPoint"/>: with a camera, the camera's projection; without one, the point's x and y as they are (an overlay canvas).</summary>
     public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 worldPoint)
     {
         if (camera == null)
@@ -20,8 +18,8 @@ public static class UiGeometry
         return new Vector2(screen.X, screen.Y);
     }
 
-    // The screen point in the rectangle's own space (origin at its pivot). False when the camera's ray through
-    // the point misses the rectangle's plane.
+    /// <summary>The screen point in the rectangle's own space (origin at its pivot). False when the camera's ray through the point misses the rectangle's plane.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="rect"/> is null.</exception>
     public static bool ScreenPointToLocalPoint(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
     {
         ArgumentNullException.ThrowIfNull(rect);
@@ -56,6 +54,8 @@ public static class UiGeometry
         return true;
     }
 
+    /// <summary>Whether <paramref name="screenPoint"/> falls inside <paramref name="rect"/>.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="rect"/> is null.</exception>
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera = null) =>
         ScreenPointToLocalPoint(rect, screenPoint, camera, out var local) && rect.Rect.Contains(local);
 }

@@ -5,12 +5,15 @@ using Host.Objects;
 
 namespace Host.UI;
 
-// UI objects by name, for scripts and tests. The search runs over the active objects of the enabled canvases
-// from the top-most drawn down, so when two dialogs both have a "close" button the one on top is found.
+/// <summary>UI objects by name, for scripts and tests. The search runs over the active objects of the enabled canvases from the top-most drawn down, so when two dialogs both have a "close" button the one on top is found.</summary>
 public static class UiQuery
 {
+    /// <summary>The top-most active UI object named <paramref name="name"/> in <see cref="Engine.Current"/>; null if none.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
     public static GameObject? Find(string name) => Find(Engine.Current, name);
 
+    /// <summary>The top-most active UI object named <paramref name="name"/> in <paramref name="engine"/>; null if none.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
     public static GameObject? Find(Engine engine, string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -27,7 +30,9 @@ public static class UiQuery
         return null;
     }
 
-    // The centre of the object's rectangle in screen pixels.
+    /// <summary>The centre of the object's rectangle in screen pixels (origin bottom left).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="uiObject"/> is null.</exception>
+    /// <exception cref="InvalidOperationException">The object has no RectTransform.</exception>
     public static Vector2 ScreenCenter(GameObject uiObject)
     {
         ArgumentNullException.ThrowIfNull(uiObject);
@@ -37,8 +42,8 @@ public static class UiQuery
         return new Vector2(centre.X, centre.Y);
     }
 
-    // Presses and releases at the object's centre through the ordinary pointer path, in the next frame, so
-    // blockers above it and a button's interactable flag apply as they would to a finger.
+    /// <summary>Presses and releases at the centre of the UI object named <paramref name="name"/> through the ordinary pointer path, in the next frame, so blockers above it and a button's interactable flag apply as they would to a finger.</summary>
+    /// <exception cref="InvalidOperationException">No active UI object has that name.</exception>
     public static void Click(string name) => ScriptedInput.Click(Require(name));
 
     internal static GameObject Require(string name) =>
