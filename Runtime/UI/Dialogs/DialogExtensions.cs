@@ -43,8 +43,8 @@ public static class DialogExtensions
     }
 
     /// <summary>
-    /// Installs the zoom transition: the content is put at <see cref="HiddenScale"/> when the dialog starts
-    /// showing, grows to full size over <paramref name="duration"/> seconds with a back ease-out (overshooting
+    /// Installs the zoom transition: the content is put at <see cref="HiddenScale"/> at once (so a dialog made
+    /// but not yet shown is not seen) and again when the dialog starts showing, grows to full size over <paramref name="duration"/> seconds with a back ease-out (overshooting
     /// a little), and when hiding swells slightly and shrinks back to the hidden scale with a back ease-in.
     /// </summary>
     /// <param name="dialog">The dialog whose transitions are replaced.</param>
@@ -56,6 +56,7 @@ public static class DialogExtensions
         ArgumentNullException.ThrowIfNull(layer);
         ArgumentOutOfRangeException.ThrowIfNegative(duration);
         var transform = layer.Transform;
+        transform.LocalScale = HiddenScale;
         dialog.ShowTransitionFactory = () => transform.TweenScale(Vector3.One, duration).SetEase(Ease.OutBack);
         dialog.HideTransitionFactory = () => transform.TweenScale(HiddenScale, duration).SetEase(Ease.InBack);
 

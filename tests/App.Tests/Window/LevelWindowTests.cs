@@ -1,11 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using App.Tests.Window.Arena;
-using Host.Core;
-using Host.Desktop;
-using Host.Desktop.UI;
 using Host.Rendering;
-using Host.Storage;
 using Xunit.Abstractions;
 
 namespace App.Tests.Window;
@@ -119,29 +115,5 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         var vertices = view.Mesh!.Vertices;
         var middle = vertices[(vertices.Length / 2) + 1];
         return view.Transform.TransformPoint(middle * 0.55f) with { Y = 0.02f };
-    }
-
-    // The game in a window on a given level, as the desktop runs it.
-    private sealed class GameWindow : IDisposable
-    {
-        private readonly SynchronizationContext? _context = SynchronizationContext.Current;
-
-        public GameWindow(int level)
-        {
-            _ = new Engine().MakeCurrent();
-            Host = new DesktopHost(Engine.Current, new DesktopOptions { VSync = false, PauseOnFocusLoss = false });
-            DesktopUi.Install(Host);
-            Stage = Game.Start(new MemoryKeyValueStore(), level - 1);
-        }
-
-        public DesktopHost Host { get; }
-
-        public LevelStage Stage { get; }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            SynchronizationContext.SetSynchronizationContext(_context);
-        }
     }
 }
