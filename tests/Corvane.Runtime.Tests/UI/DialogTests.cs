@@ -90,6 +90,9 @@ public sealed class DialogTests : IDisposable
     {
         var dialog = _rig.Dialog();
         dialog.AddZoomTransition(dialog.Layer, 0.25f);
+
+        // Hidden from the start, so a dialog made but not yet shown is not seen; set again at will-show.
+        Assert.Equal(DialogExtensions.HiddenScale, dialog.Layer.Transform.LocalScale);
         var scales = new List<(string, Vector3)>();
         dialog.Layer.Transform.LocalScale = new Vector3(3f);
         dialog.AddObserver(new DialogObserver

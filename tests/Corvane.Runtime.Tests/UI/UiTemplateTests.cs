@@ -55,9 +55,11 @@ public sealed class UiTemplateTests
     public void The_info_dialog_is_centred_whole_and_readable(int width, int height)
     {
         using var rig = new UiRig(width, height);
-        var dialog = UiTemplates.Create<InfoDialog>(InfoDialog.TemplatePath, rig.Canvas.Transform);
+        var dialog = rig.Dialogs.CreateDialog<InfoDialog>(rig.Canvas);
         dialog.Content = "Coming soon!";
-        rig.Step();
+        dialog.Show();
+        rig.Step(3);
+        Assert.True(dialog.IsActive);
 
         var panel = dialog.GameObject.Transform.Find("Frame/Layer")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         var margin = 0.02f * Math.Min(width, height);
