@@ -3,6 +3,7 @@ using Host.Core;
 namespace Host.Audio;
 
 /// <summary>The audio backend of the current engine. Each engine starts with a silent backend; the desktop host swaps in one that reaches the sound device. Voice positions advance in the Update phase, after the behaviours' updates.</summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Engine.Current"/>).</remarks>
 public static class AudioSystem
 {
     /// <summary>The backend of <see cref="Engine.Current"/>. Setting another stops what the old one plays (sources holding its voices then read as stopped); whoever set a backend keeps owning it.</summary>

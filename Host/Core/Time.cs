@@ -1,6 +1,7 @@
 namespace Host.Core;
 
 /// <summary>The clock of the current engine's frame. Every member reads <see cref="Engine.Current"/>.</summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Engine.Current"/>).</remarks>
 public static class Time
 {
     /// <summary>The frame's delta in seconds (the fixed step inside the <see cref="FramePhase.FixedStep"/> phase), capped at <see cref="MaxDeltaTime"/>, 0 while paused.</summary>

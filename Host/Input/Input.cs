@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Host.Input;
 
 /// <summary>The current engine's input as this frame's Input phase left it. The mouse is touch 0; positions are screen pixels with the origin at the bottom left. Only the primary (left) mouse button exists. Every member reads <see cref="Host.Core.Engine.Current"/>.</summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Host.Core.Engine.Current"/>).</remarks>
 public static class Input
 {
     /// <summary>When off, only the first finger down counts; others are ignored until they lift.</summary>

@@ -3,6 +3,7 @@ using Host.Core;
 namespace Host.Input;
 
 /// <summary>The input of each engine, made on first use and stepped in its Input phase. Backends and scripts write to the queue; everything else reads the state (or the <see cref="Input"/> facade).</summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Engine.Current"/>).</remarks>
 public static class InputSystem
 {
     /// <summary>The queue of <see cref="Engine.Current"/>.</summary>

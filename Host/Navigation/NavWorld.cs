@@ -27,6 +27,7 @@ public sealed class NavWorld : IEngineSystem<NavWorld>
     }
 
     /// <summary>The navigation world of <see cref="Engine.Current"/>, made on first use.</summary>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static NavWorld Current => Engine.Current.Systems.Get<NavWorld>();
 
     /// <summary>The surface agents walk on now; null before the first build.</summary>

@@ -67,7 +67,7 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Called once, in the Start phase of the first frame in which the behaviour is enabled, before its first <see cref="Update"/>.</summary>
+    /// <summary>Called once, in the first Start phase after the behaviour is enabled on an active object, before its first <see cref="Update"/>; a behaviour disabled before then waits until it is enabled again.</summary>
     protected virtual void Start()
     {
     }

@@ -57,6 +57,7 @@ public abstract class EngineObject
     }
 
     /// <summary>The first component (or object) of <typeparamref name="T"/> on an active object, active scene first; null if none.</summary>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static T? FindFirstObjectByType<T>()
         where T : class =>
         Engine.Current.Scenes.FindFirst<T>();

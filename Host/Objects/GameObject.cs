@@ -12,6 +12,7 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
 
     /// <summary>Creates an active root object in the active scene of <see cref="Engine.Current"/>; its behaviours wake as they are added.</summary>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public GameObject(string name = "GameObject")
         : this(name, Engine.Current, template: false, inert: false)
     {
@@ -103,6 +104,7 @@ public sealed class GameObject : EngineObject
     internal bool IsLive => !IsTemplate && !Inert && !IsDying && !IsDestroyed;
 
     /// <summary>Creates the root of a template tree in <see cref="Engine.Current"/>: kept out of every scene, no callbacks; clone it with <see cref="EngineObject.Instantiate{T}(T)"/>.</summary>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static GameObject CreateTemplate(string name) => new(name, Engine.Current, template: true, inert: false);
 
     /// <summary>Sets the object's own active flag. Behaviours of the tree get OnEnable or OnDisable at once; a destroyed object is ignored.</summary>

@@ -9,6 +9,7 @@ namespace Host.Physics;
 /// the engine syncs before every step and before the first query of a frame; call <see cref="SyncTransforms"/> after
 /// moving colliders to query them again in the same frame.
 /// </summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Engine.Current"/>).</remarks>
 public static class Physics
 {
     /// <summary>A layer mask with every layer set.</summary>

@@ -23,6 +23,7 @@ public sealed class Camera : Behaviour
     private Color _clearColor = new(0.17f, 0.19f, 0.23f);
 
     /// <summary>The enabled camera tagged "MainCamera" in the current engine, or else the first enabled camera; null when there is none.</summary>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static Camera? Main => RenderWorld.Current.MainCamera;
 
     /// <summary>Vertical field of view in degrees; clamped to 1..179.</summary>

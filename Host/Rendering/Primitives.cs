@@ -37,6 +37,7 @@ public static class Primitives
     /// <param name="material">The material; null draws in a light grey.</param>
     /// <param name="name">The object's name; null for the shape's name.</param>
     /// <param name="parent">The parent, keeping the object's local values at zero; null for a root.</param>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static GameObject CreateObject(PrimitiveType type, Material? material = null, string? name = null, Transform? parent = null)
     {
         var go = new GameObject(name ?? type.ToString());

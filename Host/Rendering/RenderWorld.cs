@@ -21,6 +21,7 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
     }
 
     /// <summary>The drawing state of <see cref="Engine.Current"/>, made on first use.</summary>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static RenderWorld Current => Engine.Current.Systems.Get<RenderWorld>();
 
     /// <summary>What draws the world in the Draw phase.</summary>

@@ -8,6 +8,7 @@ namespace Host.Resources;
 /// gives null; a resource of another kind throws <see cref="InvalidCastException"/>. Every member reads
 /// <see cref="Host.Core.Engine.Current"/>; call from the game thread.
 /// </summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Engine.Current"/>).</remarks>
 public static class Resources
 {
     /// <summary>The folder data files are read from; null sets "".</summary>

@@ -9,6 +9,7 @@ namespace Host.Scenes;
 /// marked to survive, the new scene's builder (its objects wake up as they are made), the loaded event, then the
 /// completion of the task, whose awaiting continuation runs inline.
 /// </summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Engine.Current"/>).</remarks>
 public static class SceneLoader
 {
     /// <summary>The scene loaded last (an empty unnamed scene before any load).</summary>

@@ -21,7 +21,7 @@ public sealed class TaskPump
     private double _now;
     private bool _stepping;
 
-    /// <summary>Creates a pump whose delays start at <see cref="Now"/>; it becomes <see cref="Current"/>.</summary>
+    /// <summary>Creates a pump whose delays start at <see cref="Now"/>.</summary>
     public TaskPump()
         : this(null)
     {

@@ -9,6 +9,7 @@ namespace Host.Tweening;
 /// current engine and starts at that runner's next update; placing it in a sequence hands it to the sequence.
 /// Its timeline is the delay followed by its loops. Timing (delay, loops, loop type) is fixed once it starts.
 /// </summary>
+/// <remarks>Creating a tween with no engine current throws <see cref="InvalidOperationException"/> (see <see cref="Engine.Current"/>).</remarks>
 public abstract class Tween
 {
     private readonly TweenRunner _runner;

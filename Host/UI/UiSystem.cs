@@ -3,6 +3,7 @@ using Host.Core;
 namespace Host.UI;
 
 /// <summary>The UI of each engine, made on first use: its screen, its canvases and the pointer dispatch that runs in the UiEvents phase, before Start and the every-frame callbacks.</summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Engine.Current"/>).</remarks>
 public static class UiSystem
 {
     /// <summary>Movement in pixels before a press becomes a drag, for <see cref="Engine.Current"/>.</summary>

@@ -27,6 +27,7 @@ public sealed class InputScriptPlayer : IFrameSystem
 
     /// <summary>Starts playing <paramref name="script"/> on <see cref="Engine.Current"/> from its next Platform phase; times count from now.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="script"/> is null.</exception>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static InputScriptPlayer Start(InputScript script)
     {
         ArgumentNullException.ThrowIfNull(script);

@@ -5,6 +5,7 @@ using Host.UI;
 namespace Host.Input;
 
 /// <summary>Input for tests and the headless run, fed into the current engine exactly as a device's would be: it shows in the next frame's Input phase. Scripted pointers act as touches (they stop hovering when lifted). Positions are screen pixels with the origin at the bottom left; a named UI object stands for the centre of its rectangle.</summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Host.Core.Engine.Current"/>).</remarks>
 public static class ScriptedInput
 {
     /// <summary>The pointer id used when none is given.</summary>

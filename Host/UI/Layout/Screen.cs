@@ -1,6 +1,7 @@
 namespace Host.UI;
 
 /// <summary>The current engine's screen facts, in pixels. The desktop backend sets them from the window every frame (the safe area is the whole window there); tests and the headless run set them directly. Headless default: 540 × 960.</summary>
+/// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Host.Core.Engine.Current"/>).</remarks>
 public static class Screen
 {
     /// <summary>Width in pixels.</summary>

@@ -10,6 +10,7 @@ public static class UiQuery
 {
     /// <summary>The top-most active UI object named <paramref name="name"/> in <see cref="Engine.Current"/>; null if none.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
+    /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static GameObject? Find(string name) => Find(Engine.Current, name);
 
     /// <summary>The top-most active UI object named <paramref name="name"/> in <paramref name="engine"/>; null if none.</summary>
