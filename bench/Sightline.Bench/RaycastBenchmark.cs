@@ -1,4 +1,5 @@
 using System.Numerics;
+using App;
 using BenchmarkDotNet.Attributes;
 using Host.Core;
 using Host.Objects;
@@ -19,8 +20,8 @@ public class RaycastBenchmark
     private const float Range = 8f;
     private const float Angle = 1.6f;
 
-    private static readonly int Obstacles = PhysicsLayers.Mask("Environment", "Enemy");
-    private static readonly int Targets = PhysicsLayers.Mask("Hero", "Enemy");
+    private static readonly int Obstacles = PhysicsLayers.MaskOf(Layers.EnvironmentLayer) | PhysicsLayers.MaskOf(Layers.EnemyLayer);
+    private static readonly int Targets = PhysicsLayers.MaskOf(Layers.HeroLayer) | PhysicsLayers.MaskOf(Layers.EnemyLayer);
 
     private readonly Collider[] _targets = new Collider[5];
     private Engine _engine = null!;
@@ -32,13 +33,13 @@ public class RaycastBenchmark
     public void Setup()
     {
         _engine = new Engine().MakeCurrent();
-        var floor = new GameObject("floor") { Layer = PhysicsLayers.Ground };
+        var floor = new GameObject("floor") { Layer = Layers.GroundLayer };
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
 
         for (var i = 0; i < 40; i++)
         {
-            var wall = new GameObject($"wall{i}") { Layer = PhysicsLayers.Environment };
+            var wall = new GameObject($"wall{i}") { Layer = Layers.EnvironmentLayer };
             wall.Transform.Position = new Vector3(((i % 8) * 6) - 21, 1, ((i / 8) * 6) - 12);
             wall.Transform.EulerAngles = new Vector3(0, i * 37 % 180, 0);
             wall.AddComponent<BoxCollider>().Size = new Vector3(3, 2, 0.3f);
@@ -48,7 +49,7 @@ public class RaycastBenchmark
         _facings = new Quaternion[Cones];
         for (var i = 0; i < 20; i++)
         {
-            var person = new GameObject($"enemy{i}") { Layer = PhysicsLayers.Enemy };
+            var person = new GameObject($"enemy{i}") { Layer = Layers.EnemyLayer };
             person.Transform.Position = new Vector3(((i % 5) * 8) - 17, 0, ((i / 5) * 7) - 9);
             person.Transform.EulerAngles = new Vector3(0, i * 53 % 360, 0);
             var capsule = person.AddComponent<CapsuleCollider>();

@@ -52,25 +52,25 @@ internal static class LevelTemplateBuilder
         switch (piece.Kind)
         {
             case SceneryKind.Floor:
-                go.Layer = PhysicsLayers.Ground;
+                go.Layer = Layers.GroundLayer;
                 Solid(go, piece.Size, walkable: true);
                 Mesh(go, PrimitiveType.Box, material, Vector3.Zero, piece.Size);
                 break;
             case SceneryKind.Wall:
-                go.Layer = PhysicsLayers.Environment;
+                go.Layer = Layers.EnvironmentLayer;
                 Solid(go, piece.Size, walkable: false);
                 Mesh(go, PrimitiveType.Box, material, Vector3.Zero, piece.Size);
                 Cap(go, piece.Size, MaterialFor(SceneryPalette.Lighter(piece.Color), materials), new Vector3(piece.Size.X + 0.06f, CapThickness, piece.Size.Z + 0.02f));
                 break;
             case SceneryKind.Crate:
-                go.Layer = PhysicsLayers.Environment;
+                go.Layer = Layers.EnvironmentLayer;
                 Solid(go, piece.Size, walkable: false);
                 Mesh(go, PrimitiveType.Box, material, Vector3.Zero, piece.Size);
                 Cap(go, piece.Size, MaterialFor(SceneryPalette.Lighter(piece.Color, 0.16f), materials), new Vector3(piece.Size.X * 0.82f, CapThickness, piece.Size.Z * 0.82f));
                 Band(go, piece.Size, MaterialFor(SceneryPalette.Darker(piece.Color), materials));
                 break;
             case SceneryKind.Pillar:
-                go.Layer = PhysicsLayers.Environment;
+                go.Layer = Layers.EnvironmentLayer;
                 // The round caps reach past the floor and the top, so the pillar is its full width at every
                 // height: sight lines run just above the floor.
                 var collider = go.AddComponent<CapsuleCollider>();

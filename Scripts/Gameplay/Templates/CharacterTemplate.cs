@@ -25,7 +25,7 @@ public static class CharacterTemplate
                 HealthBar = TemplatePalette.HeroBar,
                 Sword = true,
             },
-            Vision = new VisionSettings(2.5f, 100f, PhysicsLayers.Mask(Layers.Enemy), 60, TemplatePalette.HeroCone),
+            Vision = new VisionSettings(2.5f, 100f, PhysicsLayers.MaskOf(Layers.EnemyLayer), 60, TemplatePalette.HeroCone),
             GunType = Gun.GunType.LongGun,
 
             // The hero is steered by position writes; the agent only keeps it on the walkable surface.

@@ -47,7 +47,7 @@ public static class EnemyTemplates
             Layer = Layers.EnemyLayer,
             Controller = controller,
             Look = look,
-            Vision = new VisionSettings(7f, 60f, PhysicsLayers.Mask(Layers.Hero), 61, TemplatePalette.ConeCalm),
+            Vision = new VisionSettings(7f, 60f, PhysicsLayers.MaskOf(Layers.HeroLayer), 61, TemplatePalette.ConeCalm),
             GunType = gunType,
             ConfigureAgent = agent =>
             {

@@ -15,12 +15,12 @@ public static class GameTemplates
 
     /// <summary>
     /// Registers every template (built on first load) and the factory, after the game's own templates the
-    /// extra ones given (a coin, say), and sets the layer collision matrix of the current engine.
+    /// extra ones given (a coin, say), and names the game's layers and sets their collision matrix on the current engine.
     /// </summary>
     public static void Register(params (string Name, Func<GameObject> Build)[] extraTemplates)
     {
         ArgumentNullException.ThrowIfNull(extraTemplates);
-        Layers.ApplyCollisionMatrix();
+        Layers.Apply();
         var templates = new List<(string Name, Func<GameObject> Build)>(Templates());
         templates.AddRange(extraTemplates);
         foreach (var (name, build) in templates)

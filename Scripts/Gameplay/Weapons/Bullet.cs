@@ -7,12 +7,6 @@ namespace App;
 /// <summary>A physical shot: flies on the push it was given and hurts the first person it touches.</summary>
 public sealed class Bullet : Entity
 {
-    public const string HeroBulletLayerName = "HeroBullet";
-    public const string EnemyBulletLayerName = "EnemyBullet";
-
-    private static readonly int s_heroBulletLayer = PhysicsLayers.NameToLayer(HeroBulletLayerName);
-    private static readonly int s_enemyBulletLayer = PhysicsLayers.NameToLayer(EnemyBulletLayerName);
-
     private Rigidbody? _rigidbody;
     private bool _initialized;
     private float _damage;
@@ -28,7 +22,7 @@ public sealed class Bullet : Entity
     public void Shoot(Vector3 dir, float power, float damage, IEntity? owner)
     {
         _damage = damage;
-        GameObject.Layer = owner is Character ? s_heroBulletLayer : s_enemyBulletLayer;
+        GameObject.Layer = owner is Character ? Layers.HeroBulletLayer : Layers.EnemyBulletLayer;
         _rigidbody?.AddForce(dir * power);
     }
 

@@ -126,7 +126,7 @@ internal sealed class ArenaWorld
     /// <summary>A floor of the given side with its top at y = 0, walkable once a surface is built.</summary>
     public static GameObject Floor(float size)
     {
-        var go = new GameObject("Floor") { Layer = PhysicsLayers.Ground };
+        var go = new GameObject("Floor") { Layer = Layers.GroundLayer };
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var box = new Vector3(size, 1f, size);
         go.AddComponent<BoxCollider>().Size = box;
@@ -139,7 +139,7 @@ internal sealed class ArenaWorld
     /// <summary>A wall two units high on the footprint given: it blocks walking, sight and bullets.</summary>
     public static GameObject Wall(float minX, float minZ, float maxX, float maxZ)
     {
-        var go = new GameObject("Wall") { Layer = PhysicsLayers.Environment };
+        var go = new GameObject("Wall") { Layer = Layers.EnvironmentLayer };
         go.Transform.Position = new Vector3((minX + maxX) * 0.5f, 1f, (minZ + maxZ) * 0.5f);
         var size = new Vector3(maxX - minX, 2f, maxZ - minZ);
         go.AddComponent<BoxCollider>().Size = size;

@@ -146,11 +146,11 @@ public sealed class LevelFileTests
 
         // The floor's top is the floor plane; walls run their length plus half a thickness past each end.
         var floor = pieces[0];
-        Assert.Equal(PhysicsLayers.Ground, floor.GameObject.Layer);
+        Assert.Equal(Layers.GroundLayer, floor.GameObject.Layer);
         Assert.True(floor.GetComponent<NavMeshSourceTag>()!.Walkable);
         Assert.Equal(0f, floor.Transform.Position.Y + (floor.GetComponent<BoxCollider>()!.Size.Y * 0.5f), 5);
         var wall = pieces[1];
-        Assert.Equal(PhysicsLayers.Environment, wall.GameObject.Layer);
+        Assert.Equal(Layers.EnvironmentLayer, wall.GameObject.Layer);
         Assert.False(wall.GetComponent<NavMeshSourceTag>()!.Walkable);
         Assert.Equal(new Vector3(0.4f, 1.8f, 10.4f), wall.GetComponent<BoxCollider>()!.Size);
         Assert.Equal(NavSourceShape.Cylinder, pieces[3].GetComponent<NavMeshSourceTag>()!.Shape);

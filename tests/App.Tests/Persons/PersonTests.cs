@@ -138,7 +138,7 @@ public sealed class PersonTests
     {
         var arena = new ArenaWorld();
         var hero = arena.Hero(Vector3.Zero);
-        var crate = new GameObject("NotAPerson") { Layer = PhysicsLayers.Enemy };
+        var crate = new GameObject("NotAPerson") { Layer = Layers.EnemyLayer };
         crate.Transform.Position = new Vector3(-0.5f, 0f, 1f);
         crate.AddComponent<SphereCollider>().Radius = 0.3f;
         Enemy[] guards = [arena.Guard(new Vector3(0f, 0f, 1.2f)), arena.Guard(new Vector3(0.8f, 0f, 1.2f)), arena.Guard(new Vector3(-1f, 0f, 1.8f))];

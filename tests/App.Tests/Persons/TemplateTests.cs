@@ -52,20 +52,20 @@ public sealed class TemplateTests
         var hero = Template<Character>();
         var view = hero.FieldOfView!;
         Assert.Equal((2.5f, 100f), (view.Range, MathF.Round(view.Angle * 180f / MathF.PI)));
-        Assert.Equal(PhysicsLayers.MaskOf(PhysicsLayers.Enemy), view.TargetLayer);
-        Assert.Equal(PhysicsLayers.MaskOf(PhysicsLayers.Environment), view.ObstructingLayer);
+        Assert.Equal(PhysicsLayers.MaskOf(Layers.EnemyLayer), view.TargetLayer);
+        Assert.Equal(PhysicsLayers.MaskOf(Layers.EnvironmentLayer), view.ObstructingLayer);
 
         foreach (var guard in new Enemy[] { Template<Enemy>(), Template<ShieldEnemy>(), Template<ShortGunEnemy>() })
         {
             var cone = guard.FieldOfView!;
             Assert.Equal((7f, 60f), (cone.Range, MathF.Round(cone.Angle * 180f / MathF.PI)));
-            Assert.Equal(PhysicsLayers.MaskOf(PhysicsLayers.Hero), cone.TargetLayer);
+            Assert.Equal(PhysicsLayers.MaskOf(Layers.HeroLayer), cone.TargetLayer);
             Assert.NotNull(guard.GetComponentInChildren<PatrollHelper>(includeInactive: true));
-            Assert.Equal(PhysicsLayers.Enemy, guard.GameObject.Layer);
+            Assert.Equal(Layers.EnemyLayer, guard.GameObject.Layer);
         }
 
         Assert.Null(hero.GetComponentInChildren<PatrollHelper>(includeInactive: true));
-        Assert.Equal(PhysicsLayers.Hero, hero.GameObject.Layer);
+        Assert.Equal(Layers.HeroLayer, hero.GameObject.Layer);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class TemplateTests
             // Torso, head and four two-part limbs on the ragdoll layer, joined to their parents.
             var bodies = person.GetComponentsInChildren<Rigidbody>(includeInactive: true);
             Assert.Equal(11, bodies.Length);
-            Assert.All(bodies, body => Assert.Equal(PhysicsLayers.Ragdoll, body.GameObject.Layer));
+            Assert.All(bodies, body => Assert.Equal(Layers.RagdollLayer, body.GameObject.Layer));
             Assert.Equal(10, person.GetComponentsInChildren<BallSocketJoint>(includeInactive: true).Length);
             Assert.Equal("Pelvis", bodies[0].GameObject.Name);
         }

@@ -56,7 +56,7 @@ public sealed class FieldOfViewTests
         var target = Target(new Vector3(0f, 0f, 4f));
         Assert.Same(target, view.FindVisibleTarget());
 
-        var wall = new GameObject("Wall") { Layer = PhysicsLayers.Environment };
+        var wall = new GameObject("Wall") { Layer = Layers.EnvironmentLayer };
         wall.Transform.Position = new Vector3(0f, 0f, 2.5f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
         Assert.Null(view.FindVisibleTarget());
@@ -106,7 +106,7 @@ public sealed class FieldOfViewTests
     public void A_seen_collider_without_a_person_ends_the_search_for_one_target()
     {
         var view = Eye(range: 5f, degrees: 90f);
-        var plain = new GameObject("Plain") { Layer = PhysicsLayers.Hero };
+        var plain = new GameObject("Plain") { Layer = Layers.HeroLayer };
         plain.Transform.Position = new Vector3(0f, 0f, 1f);
         plain.AddComponent<SphereCollider>().Radius = 0.2f;
         var person = Target(new Vector3(0f, 0f, 3f));
@@ -119,7 +119,7 @@ public sealed class FieldOfViewTests
     public void Drawing_the_cone_again_allocates_nothing()
     {
         var view = Eye(range: 7f, degrees: 60f);
-        var wall = new GameObject("Wall") { Layer = PhysicsLayers.Environment };
+        var wall = new GameObject("Wall") { Layer = Layers.EnvironmentLayer };
         wall.Transform.Position = new Vector3(1f, 0f, 3f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 0.4f);
         Target(new Vector3(0f, 0f, 2f));
@@ -144,14 +144,14 @@ public sealed class FieldOfViewTests
         view.Range = range;
         view.Angle = degrees * MathF.PI / 180f;
         view.Resolution = resolution;
-        view.ObstructingLayer = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
-        view.TargetLayer = PhysicsLayers.MaskOf(PhysicsLayers.Hero);
+        view.ObstructingLayer = PhysicsLayers.MaskOf(Layers.EnvironmentLayer);
+        view.TargetLayer = PhysicsLayers.MaskOf(Layers.HeroLayer);
         return view;
     }
 
     private static Character Target(Vector3 at)
     {
-        var go = new GameObject("Target") { Layer = PhysicsLayers.Hero };
+        var go = new GameObject("Target") { Layer = Layers.HeroLayer };
         go.Transform.Position = at;
         go.AddComponent<SphereCollider>().Radius = 0.2f;
         return go.AddComponent<Character>();

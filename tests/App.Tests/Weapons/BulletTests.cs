@@ -8,16 +8,16 @@ namespace App.Tests.Weapons;
 
 public sealed class BulletTests
 {
-    public static TheoryData<string, string> Owners => new()
+    public static TheoryData<string, int> Owners => new()
     {
-        { "hero", Bullet.HeroBulletLayerName },
-        { "guard", Bullet.EnemyBulletLayerName },
-        { "none", Bullet.EnemyBulletLayerName },
+        { "hero", Layers.HeroBulletLayer },
+        { "guard", Layers.EnemyBulletLayer },
+        { "none", Layers.EnemyBulletLayer },
     };
 
     [Theory]
     [MemberData(nameof(Owners))]
-    public void A_bullet_is_sorted_into_the_heros_layer_only_when_the_hero_shot_it(string owner, string layer)
+    public void A_bullet_is_sorted_into_the_heros_layer_only_when_the_hero_shot_it(string owner, int layer)
     {
         var arena = new ArenaWorld();
         IEntity? shooter = owner switch
@@ -28,7 +28,7 @@ public sealed class BulletTests
         };
         var bullet = arena.EntityManager.CreateEntity<Bullet>();
         bullet.Shoot(Vector3.UnitZ, 600f, 1f, shooter);
-        Assert.Equal(PhysicsLayers.NameToLayer(layer), bullet.GameObject.Layer);
+        Assert.Equal(layer, bullet.GameObject.Layer);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class BulletTests
         var hero = arena.Hero(new Vector3(5f, 0f, 2f));
 
         // A part of the hero on a layer these bullets hit, with a body of its own and no person on it.
-        var arm = new GameObject("Arm") { Layer = PhysicsLayers.Hero };
+        var arm = new GameObject("Arm") { Layer = Layers.HeroLayer };
         arm.Transform.SetParent(hero.Transform, worldPositionStays: false);
         arm.Transform.LocalPosition = new Vector3(0f, 1.2f, -1f);
         arm.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.3f);

@@ -110,7 +110,7 @@ public sealed class GunTests
         var bullet = arena.EntityManager.FindEntities<Bullet>()[0];
         var firePoint = guard.Gun.FirePoint!;
         Assert.Equal(firePoint.Position, bullet.Transform.Position);
-        Assert.Equal(PhysicsLayers.EnemyBullet, bullet.GameObject.Layer);
+        Assert.Equal(Layers.EnemyBulletLayer, bullet.GameObject.Layer);
 
         arena.RunSeconds(0.2f);
         var early = bullet.Body!.Velocity;

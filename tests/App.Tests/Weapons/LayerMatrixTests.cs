@@ -33,10 +33,26 @@ public sealed class LayerMatrixTests
     [MemberData(nameof(Pairs))]
     public void Bullets_hit_only_the_other_side_scenery_and_the_floor(string a, string b, bool collides)
     {
-        Layers.ApplyCollisionMatrix();
+        Layers.Apply();
         var (layerA, layerB) = (PhysicsLayers.NameToLayer(a), PhysicsLayers.NameToLayer(b));
         Assert.Equal(collides, !Physics.GetIgnoreLayerCollision(layerA, layerB));
         Assert.Equal(collides, !Physics.GetIgnoreLayerCollision(layerB, layerA));
+    }
+
+    [Fact]
+    public void The_game_names_its_layers_on_each_engine_it_sets_up()
+    {
+        Assert.Equal(-1, PhysicsLayers.NameToLayer(Layers.Hero));
+
+        Layers.Apply();
+        Layers.Apply();
+
+        Assert.Equal(Layers.HeroLayer, PhysicsLayers.NameToLayer(Layers.Hero));
+        Assert.Equal(Layers.Ragdoll, PhysicsLayers.LayerToName(Layers.RagdollLayer));
+        using (new HeadlessRunner())
+        {
+            Assert.Equal(-1, PhysicsLayers.NameToLayer(Layers.Hero));
+        }
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class LiveArena
     private static GameObject Block(string name, Vector3 center, Vector3 size, Material material, bool walkable)
     {
         var block = Primitives.CreateObject(PrimitiveType.Box, material, name);
-        block.Layer = PhysicsLayers.Environment;
+        block.Layer = TestLayers.Environment;
         block.Transform.Position = center;
         block.Transform.LocalScale = size;
         block.AddComponent<BoxCollider>();

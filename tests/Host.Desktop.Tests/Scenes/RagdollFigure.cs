@@ -62,7 +62,7 @@ public sealed class RagdollFigure
     private void AddBone(FigureBoneBox part)
     {
         var go = part.Object;
-        go.Layer = PhysicsLayers.Ragdoll;
+        go.Layer = TestLayers.Ragdoll;
         switch (part.Bone)
         {
             case FigureBone.Pelvis or FigureBone.Torso:

@@ -22,7 +22,7 @@ public sealed class RaycastFan : Behaviour
 
     public float EyeHeight { get; set; } = 0.5f;
 
-    public int LayerMask { get; set; } = PhysicsLayers.MaskOf(PhysicsLayers.Environment);
+    public int LayerMask { get; set; } = PhysicsLayers.MaskOf(TestLayers.Environment);
 
     public Mesh Mesh { get; } = new("VisionFan");
 

@@ -32,7 +32,7 @@ public sealed class DeterminismTests
     {
         var runner = new HeadlessRunner();
         Scene.Floor();
-        Scene.Box("wall", new Vector3(3, 1, 0), new Vector3(0.5f, 2, 8), PhysicsLayers.Environment);
+        Scene.Box("wall", new Vector3(3, 1, 0), new Vector3(0.5f, 2, 8), TestLayers.Environment);
         var bodies = new List<Rigidbody>();
         for (var i = 0; i < 12; i++)
         {

@@ -17,13 +17,13 @@ public sealed class PhysicsAllocationTests : EngineTest
         Scene.Floor();
         for (var i = 0; i < 40; i++)
         {
-            Scene.Box($"wall{i}", new Vector3((i % 8 * 4) - 14, 1, (i / 8 * 4) - 8), new Vector3(1, 2, 0.3f), PhysicsLayers.Environment);
+            Scene.Box($"wall{i}", new Vector3((i % 8 * 4) - 14, 1, (i / 8 * 4) - 8), new Vector3(1, 2, 0.3f), TestLayers.Environment);
         }
 
         var cones = new List<Cone>();
         for (var i = 0; i < 20; i++)
         {
-            var person = new GameObject($"person{i}") { Layer = PhysicsLayers.Enemy };
+            var person = new GameObject($"person{i}") { Layer = TestLayers.Enemy };
             person.Transform.Position = new Vector3((i % 5 * 5) - 10, 0, (i / 5 * 5) - 7);
             var capsule = person.AddComponent<CapsuleCollider>();
             capsule.Center = new Vector3(0, 1, 0);
@@ -74,8 +74,8 @@ public sealed class PhysicsAllocationTests : EngineTest
 
     private sealed class Cone : Behaviour
     {
-        private static readonly int Obstacles = PhysicsLayers.Mask("Environment");
-        private static readonly int Targets = PhysicsLayers.Mask("Hero", "Enemy");
+        private static readonly int Obstacles = PhysicsLayers.MaskOf(TestLayers.Environment);
+        private static readonly int Targets = PhysicsLayers.MaskOf(TestLayers.Hero) | PhysicsLayers.MaskOf(TestLayers.Enemy);
         private readonly Collider[] _targets = new Collider[5];
 
         public int Blocked { get; private set; }

@@ -8,14 +8,14 @@ namespace Host.Tests.Physics;
 
 public sealed class QueryTests : EngineTest
 {
-    private static readonly int Walls = PhysicsLayers.Mask("Environment");
-    private static readonly int Targets = PhysicsLayers.Mask("Hero", "Enemy");
+    private static readonly int Walls = PhysicsLayers.MaskOf(TestLayers.Environment);
+    private static readonly int Targets = PhysicsLayers.MaskOf(TestLayers.Hero) | PhysicsLayers.MaskOf(TestLayers.Enemy);
 
     [Fact]
     public void A_wall_blocks_the_ray_and_reports_where()
     {
-        var wall = Scene.Box("wall", new Vector3(0, 1, 5), new Vector3(4, 2, 1), PhysicsLayers.Environment);
-        Scene.Box("target", new Vector3(0, 1, 8), Vector3.One, PhysicsLayers.Enemy);
+        var wall = Scene.Box("wall", new Vector3(0, 1, 5), new Vector3(4, 2, 1), TestLayers.Environment);
+        Scene.Box("target", new Vector3(0, 1, 8), Vector3.One, TestLayers.Enemy);
 
         Assert.True(Raycast(new Vector3(0, 1, 0), new Vector3(0, 0, 2), out var hit, 20f));
 
@@ -32,7 +32,7 @@ public sealed class QueryTests : EngineTest
     [InlineData(4.6f, true)]
     public void The_ray_stops_at_its_maximum_length(float maxDistance, bool hits)
     {
-        Scene.Box("wall", new Vector3(0, 1, 5), new Vector3(4, 2, 1), PhysicsLayers.Environment);
+        Scene.Box("wall", new Vector3(0, 1, 5), new Vector3(4, 2, 1), TestLayers.Environment);
 
         Assert.Equal(hits, Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, maxDistance));
     }
@@ -40,19 +40,19 @@ public sealed class QueryTests : EngineTest
     [Fact]
     public void The_mask_picks_what_the_ray_can_hit()
     {
-        Scene.Box("wall", new Vector3(0, 1, 5), new Vector3(4, 2, 1), PhysicsLayers.Environment);
-        var target = Scene.Box("target", new Vector3(0, 1, 8), Vector3.One, PhysicsLayers.Enemy);
+        Scene.Box("wall", new Vector3(0, 1, 5), new Vector3(4, 2, 1), TestLayers.Environment);
+        var target = Scene.Box("target", new Vector3(0, 1, 8), Vector3.One, TestLayers.Enemy);
 
         Assert.True(Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 20f, Targets));
         Assert.Same(target, hit.Collider);
-        Assert.False(Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 20f, PhysicsLayers.Mask("Ground")));
+        Assert.False(Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 20f, PhysicsLayers.MaskOf(TestLayers.Ground)));
     }
 
     [Fact]
     public void A_ray_that_starts_inside_a_collider_passes_through_it()
     {
-        Scene.Box("eye holder", new Vector3(0, 1, 0), Vector3.One, PhysicsLayers.Environment);
-        var wall = Scene.Box("wall", new Vector3(0, 1, 5), new Vector3(4, 2, 1), PhysicsLayers.Environment);
+        Scene.Box("eye holder", new Vector3(0, 1, 0), Vector3.One, TestLayers.Environment);
+        var wall = Scene.Box("wall", new Vector3(0, 1, 5), new Vector3(4, 2, 1), TestLayers.Environment);
 
         Assert.True(Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit, 20f, Walls));
 
@@ -104,7 +104,7 @@ public sealed class QueryTests : EngineTest
     [Fact]
     public void Capsules_and_spheres_are_hit_on_their_surface()
     {
-        var capsule = new GameObject("capsule") { Layer = PhysicsLayers.Enemy };
+        var capsule = new GameObject("capsule") { Layer = TestLayers.Enemy };
         capsule.Transform.Position = new Vector3(0, 0, 6);
         var shape = capsule.AddComponent<CapsuleCollider>();
         shape.Radius = 0.5f;
@@ -127,10 +127,10 @@ public sealed class QueryTests : EngineTest
         var colliders = new List<BoxCollider>();
         for (var i = 0; i < 7; i++)
         {
-            colliders.Add(Scene.Box($"enemy{i}", new Vector3(6 - i, 0, 0), new Vector3(0.5f), PhysicsLayers.Enemy));
+            colliders.Add(Scene.Box($"enemy{i}", new Vector3(6 - i, 0, 0), new Vector3(0.5f), TestLayers.Enemy));
         }
 
-        Scene.Box("wall", new Vector3(0, 0, 1), Vector3.One, PhysicsLayers.Environment);
+        Scene.Box("wall", new Vector3(0, 0, 1), Vector3.One, TestLayers.Environment);
         var buffer = new Collider[5];
 
         var count = OverlapSphere(Vector3.Zero, 10f, buffer, Targets);
@@ -142,9 +142,9 @@ public sealed class QueryTests : EngineTest
     [Fact]
     public void The_overlap_keeps_its_order_when_things_move_and_come_back()
     {
-        var a = Scene.Box("a", new Vector3(1, 0, 0), new Vector3(0.5f), PhysicsLayers.Enemy);
-        var b = Scene.Box("b", new Vector3(2, 0, 0), new Vector3(0.5f), PhysicsLayers.Enemy);
-        var c = Scene.Box("c", new Vector3(3, 0, 0), new Vector3(0.5f), PhysicsLayers.Enemy);
+        var a = Scene.Box("a", new Vector3(1, 0, 0), new Vector3(0.5f), TestLayers.Enemy);
+        var b = Scene.Box("b", new Vector3(2, 0, 0), new Vector3(0.5f), TestLayers.Enemy);
+        var c = Scene.Box("c", new Vector3(3, 0, 0), new Vector3(0.5f), TestLayers.Enemy);
         var buffer = new Collider[5];
 
         a.GameObject.SetActive(false);
@@ -176,9 +176,9 @@ public sealed class QueryTests : EngineTest
     [Fact]
     public void The_overlap_skips_disabled_colliders_and_colliders_off_the_mask()
     {
-        var hero = Scene.Box("hero", Vector3.Zero, Vector3.One, PhysicsLayers.Hero);
-        var off = Scene.Box("off", Vector3.Zero, Vector3.One, PhysicsLayers.Enemy);
-        Scene.Box("wall", Vector3.Zero, Vector3.One, PhysicsLayers.Environment);
+        var hero = Scene.Box("hero", Vector3.Zero, Vector3.One, TestLayers.Hero);
+        var off = Scene.Box("off", Vector3.Zero, Vector3.One, TestLayers.Enemy);
+        Scene.Box("wall", Vector3.Zero, Vector3.One, TestLayers.Environment);
         off.Enabled = false;
         var buffer = new Collider[4];
 

@@ -52,7 +52,7 @@ internal sealed class Ragdoll
 
     private Rigidbody Bone(string name, Transform parent, Vector3 localPosition, float mass, Action<GameObject> shape)
     {
-        var go = new GameObject(name) { Layer = PhysicsLayers.Ragdoll };
+        var go = new GameObject(name) { Layer = TestLayers.Ragdoll };
         go.Transform.SetParent(parent, worldPositionStays: false);
         go.Transform.LocalPosition = localPosition;
         shape(go);

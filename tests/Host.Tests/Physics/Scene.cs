@@ -26,7 +26,7 @@ internal static class Scene
         return body;
     }
 
-    public static BoxCollider Floor() => Box("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), PhysicsLayers.Ground);
+    public static BoxCollider Floor() => Box("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), TestLayers.Ground);
 }
 
 // Writes every contact its object hears, and runs an optional hook.
