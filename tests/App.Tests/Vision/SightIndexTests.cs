@@ -86,7 +86,7 @@ public sealed class SightIndexTests
         var random = new Random(12);
         for (var i = 0; i < 12; i++)
         {
-            var go = new GameObject($"piece{i}") { Layer = PhysicsLayers.Environment };
+            var go = new GameObject($"piece{i}") { Layer = Layers.EnvironmentLayer };
             go.Transform.SetParent(root.Transform, worldPositionStays: false);
             go.Transform.Position = new Vector3(Next(random, -6f, 6f), Next(random, 0f, 1.5f), Next(random, -6f, 6f));
             go.Transform.Rotation = Quaternion.Normalize(new Quaternion(Next(random, -1f, 1f), Next(random, -1f, 1f), Next(random, -1f, 1f), Next(random, -1f, 1f)));
@@ -262,7 +262,7 @@ public sealed class SightIndexTests
 
     private static GameObject Blocker(Transform? parent)
     {
-        var go = new GameObject("Blocker") { Layer = PhysicsLayers.Environment };
+        var go = new GameObject("Blocker") { Layer = Layers.EnvironmentLayer };
         go.Transform.SetParent(parent, worldPositionStays: false);
         return go;
     }
