@@ -1,5 +1,5 @@
 using Host.Audio;
-using Host.Audio.Synthesis;
+using SoundGen;
 
 // Writes the game's synthesised clips. Usage: dotnet run --project tools/SoundGen [output folder]
 // Without a folder it writes to Scripts/Resources/Audio of the repository it is run in.

@@ -1,8 +1,9 @@
 namespace Host.Audio.Synthesis;
 
-internal static class Pcm
+/// <summary>Turns a mixed signal into 16-bit samples.</summary>
+public static class Pcm
 {
-    // Scales the signal so its loudest sample sits at `peak` of full scale (below 1, so nothing clips).
+    /// <summary>Scales the signal so its loudest sample sits at <paramref name="peak"/> of full scale (keep it below 1 so nothing clips); a silent signal stays silent.</summary>
     public static short[] ToInt16(ReadOnlySpan<double> signal, double peak)
     {
         var max = 0.0;

@@ -1,19 +1,21 @@
 namespace Host.Audio.Synthesis;
 
-// An instrument: a set of partials under one envelope.
-internal sealed class Timbre
+/// <summary>An instrument: a set of partials under one envelope.</summary>
+public sealed class Timbre
 {
     private readonly Partial[] _partials;
 
+    /// <summary>An instrument of <paramref name="partials"/> shaped by <paramref name="envelope"/>.</summary>
     public Timbre(Envelope envelope, params Partial[] partials)
     {
         Envelope = envelope;
         _partials = partials;
     }
 
+    /// <summary>The envelope every note follows.</summary>
     public Envelope Envelope { get; }
 
-    // Mixes one note into the buffer; its release may run past the end and wraps to the start.
+    /// <summary>Mixes one note of <paramref name="note"/> (see <see cref="Pitch"/>) at <paramref name="level"/> into the buffer, from <paramref name="start"/> seconds, held <paramref name="held"/> seconds; its release may run past the end and wraps to the start.</summary>
     public void Play(LoopBuffer buffer, int sampleRate, double start, double held, int note, double level)
     {
         var frequency = Pitch.Hertz(note);

@@ -1,10 +1,10 @@
 using System.Runtime.CompilerServices;
 using Host.Audio;
-using Host.Audio.Synthesis;
+using SoundGen;
 
-namespace Host.Tests.Audio;
+namespace App.Tests.Audio;
 
-public sealed class SynthesisTests
+public sealed class GameSoundTests
 {
     private const int Rate = 44_100;
 

@@ -1,4 +1,7 @@
-namespace Host.Audio.Synthesis;
+using Host.Audio;
+using Host.Audio.Synthesis;
+
+namespace SoundGen;
 
 /// <summary>The menu loop: eight bars of C – Am – F – G with a soft keys melody, a round bass and a slow pad. Everything renders into a loop buffer, so notes ringing over the end continue at the start and the loop point is seamless.</summary>
 public static class MenuTune

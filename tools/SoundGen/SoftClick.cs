@@ -1,4 +1,7 @@
-namespace Host.Audio.Synthesis;
+using Host.Audio;
+using Host.Audio.Synthesis;
+
+namespace SoundGen;
 
 /// <summary>A short, soft UI click: a falling sine blip over a little band-limited noise, fast attack, exponential decay.</summary>
 public static class SoftClick
