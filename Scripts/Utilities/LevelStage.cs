@@ -22,6 +22,9 @@ public sealed class LevelStage : Behaviour
     /// <summary>The last authored level (zero-based); the banner's "next level" never goes past it.</summary>
     public const int LastLevel = 2;
 
+    /// <summary>Seconds of each half of the fade around a scene change.</summary>
+    public const float SceneFade = 0.25f;
+
     /// <summary>Seconds a notice about the saved data stays on the screen.</summary>
     public const float NoticeSeconds = 6f;
 
@@ -248,11 +251,12 @@ public sealed class LevelStage : Behaviour
         Reload(next).Forget();
     }
 
-    private static async Task Reload(int level)
+    // Under the fade, so the old scene never visibly gives way to a half-built one.
+    private static Task Reload(int level) => TransitionLayer.Fade(SceneFade, async () =>
     {
         await SceneLoader.LoadAsync(Game.LevelSceneName);
         await (Current ?? throw new InvalidOperationException("The level scene has no level stage.")).LoadLevel(level);
-    }
+    });
 
     // One notice at a time, each for a few seconds; they come from start-up and from writes that failed.
     private void UpdateNotice()

@@ -1,4 +1,5 @@
 using App.Tests.Level;
+using Corvane;
 using Host.Input;
 
 namespace App.Tests.EndToEnd;
@@ -84,8 +85,12 @@ public sealed class PlayThroughTests
         Assert.Equal("LEVEL COMPLETE", run.Stage.BannerTitle);
         var completed = run.Stage;
 
+        // The next scene comes in under the fade: the screen is covered when it arrives and clears after.
         Press(run, KeyCode.Enter);
-        Assert.True(run.StepUntil(() => run.Stage != completed && run.Stage.IsStarted));
+        Assert.True(run.StepUntil(() => run.Stage != completed));
+        var cover = TransitionLayer.GetInstance().Image;
+        Assert.True(cover.GameObject.ActiveSelf && cover.Color.A == 1f, $"cover alpha {cover.Color.A}");
+        Assert.True(run.StepUntil(() => !cover.GameObject.ActiveSelf && run.Stage.IsStarted));
         Assert.Equal(1, run.View.Level);
         Assert.False(run.Stage.IsBannerShown);
 
