@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Objects;
+using Host.Physics.Internal;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;

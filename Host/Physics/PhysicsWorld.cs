@@ -1,4 +1,5 @@
 using Host.Core;
+using Host.Physics.Internal;
 using Jitter2;
 
 namespace Host.Physics;

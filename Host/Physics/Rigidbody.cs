@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Objects;
+using Host.Physics.Internal;
 
 namespace Host.Physics;
 

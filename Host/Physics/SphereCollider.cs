@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Objects;
+using Host.Physics.Internal;
 using Jitter2.Collision.Shapes;
 
 namespace Host.Physics;

@@ -36,8 +36,9 @@ public sealed class ScheduleManagerTests
         Assert.Equal(0, fired);
 
         _scheduler.ProcessUpdate(0f);
-        _scheduler.ProcessUpdate(0f);
+        Assert.Equal(1, fired);
 
+        _scheduler.ProcessUpdate(0f);
         Assert.Equal(1, fired);
     }
 
@@ -166,16 +167,22 @@ public sealed class ScheduleManagerTests
     }
 
     [Fact]
-    public void Clearing_unknown_or_finished_ids_is_ignored()
+    public void Clearing_unknown_or_finished_ids_leaves_the_live_entries_alone()
     {
-        var entry = _scheduler.ScheduleOnce(0f, _ => { });
+        var finished = _scheduler.ScheduleOnce(0f, _ => { });
         _scheduler.ProcessUpdate(0f);
 
-        _scheduler.Clear(entry.Id);
+        // Takes the place the finished entry left.
+        var runs = 0;
+        var live = _scheduler.Schedule(0.1f, _ => runs++);
+        _scheduler.Clear(finished.Id);
         _scheduler.Clear(99);
-        entry.Clear();
+        finished.Clear();
+        _scheduler.ProcessUpdate(0.1f);
 
-        Assert.True(entry.IsExpired);
+        Assert.True(finished.IsExpired);
+        Assert.False(live.IsExpired);
+        Assert.Equal(1, runs);
     }
 
     [Fact]

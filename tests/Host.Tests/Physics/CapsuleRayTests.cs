@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Physics;
+using Host.Physics.Internal;
 using Jitter2.LinearMath;
 
 namespace Host.Tests.Physics;

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // Decides which shape pairs touch: both colliders live, their bodies detecting collisions and not joined to
 // each other, and their layers colliding in the matrix. Asked in the broad phase, when a pair appears, and

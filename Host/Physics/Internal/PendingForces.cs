@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // What AddForce asked for since the last step, turned into one velocity change when the step begins.
 internal struct PendingForces

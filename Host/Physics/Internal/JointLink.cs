@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // The Jitter constraints behind one BallSocketJoint: a ball socket, a cone limit and a twist limit.
 internal sealed class JointLink

@@ -4,7 +4,7 @@ using Host.Objects;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // Collects the contact pairs that begin during a step and, after it, calls OnCollisionEnter on the
 // behaviours of both sides. Callbacks may kill, deactivate or move anything: every side is re-checked before

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // Conversions between System.Numerics and Jitter's own vector types (both single precision).
 internal static class JitterMath

@@ -3,7 +3,7 @@ using Host.Objects;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // The world's side of one Collider: its Jitter shape, on its body's Jitter body or on a static body of its
 // own, and the values the shape was built from, so a change rebuilds it.

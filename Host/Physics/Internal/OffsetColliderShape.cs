@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // A collider placed away from its body's origin (an offset centre, a child object, a capsule lying down).
 // The offset is a rotation and a translation, so a ray can be moved into the inner shape's frame and cast

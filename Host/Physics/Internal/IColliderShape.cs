@@ -1,4 +1,4 @@
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // A Jitter shape that knows its collider, so filters, contacts and queries reach it without a lookup.
 internal interface IColliderShape

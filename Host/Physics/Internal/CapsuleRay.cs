@@ -1,6 +1,6 @@
 using Jitter2.LinearMath;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // The capsule ray of ShapeRays in Jitter's vector types, for the capsule collider shape.
 internal static class CapsuleRay

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // The world's side of one Rigidbody: its Jitter body, the pose last exchanged with the transform, and the
 // state kept while its subtree is frozen. Only the world's sync and step touch the Jitter body.

@@ -1,6 +1,6 @@
 using Jitter2.Collision.Shapes;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 internal sealed class SphereColliderShape(ColliderLink link, float radius) : SphereShape(radius), IColliderShape
 {

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // Rays against capsules are most of a vision cone's cost: solve them in closed form instead of Jitter's
 // general support-map cast.

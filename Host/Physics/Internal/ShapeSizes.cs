@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Host.Physics;
+namespace Host.Physics.Internal;
 
 // Jitter rejects degenerate shapes; a flat or zero collider becomes a very thin one instead.
 internal static class ShapeSizes
