@@ -20,6 +20,7 @@ public sealed class HeadlessGame
     private readonly HeadlessRunner _runner;
     private readonly InputScript? _script;
     private long _frames;
+    private LevelStage? _stage;
 
     private HeadlessGame(CommandLine options, HeadlessRunner runner, InputScript? script)
     {
@@ -33,7 +34,7 @@ public sealed class HeadlessGame
     public long FrameCount => _frames;
 
     /// <summary>The level scene's stage (a new one after the level scene is loaded again).</summary>
-    public LevelStage Stage => LevelStage.Current ?? throw new InvalidOperationException("The game has no level scene.");
+    public LevelStage Stage => CurrentStage() ?? throw new InvalidOperationException("The game has no level scene.");
 
     /// <summary>True once the run has reached its end: its seconds, or the end of the level.</summary>
     public bool IsDone
@@ -47,8 +48,9 @@ public sealed class HeadlessGame
             }
 
             // A level that could not be built never starts: waiting for it would only run out the clock.
-            return LevelStage.Current is { LoadError: not null }
-                || (_options.Seconds == null && LevelStage.Current is { IsOver: true });
+            var stage = CurrentStage();
+            return stage is { LoadError: not null }
+                || (_options.Seconds == null && stage is { IsOver: true });
         }
     }
 
@@ -84,6 +86,18 @@ public sealed class HeadlessGame
         }
 
         return game.Finish();
+    }
+
+    // The stage is looked up again only once the one found last is gone (a new level scene): the search walks the
+    // whole scene, and the loop asks every frame.
+    private LevelStage? CurrentStage()
+    {
+        if (_stage is not { IsDestroyed: false })
+        {
+            _stage = LevelStage.Current;
+        }
+
+        return _stage;
     }
 
     /// <summary>One frame, with the script's recorded delta for it when it has one.</summary>
