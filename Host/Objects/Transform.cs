@@ -145,6 +145,13 @@ public sealed class Transform : Component
     /// <summary>Set by any change of this transform or of a parent; only code clears it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>
+    /// Goes up by at least one whenever this transform's world pose or scale may have changed: a local write,
+    /// a new parent, or any of that on a parent. Equal values mean nothing about it moved; code that copies
+    /// poses elsewhere compares it instead of recomputing the world pose. Only a counter, never cleared.
+    /// </summary>
+    public int Version { get; private set; }
+
     /// <summary>Local-to-world matrix (row vectors: scale, then rotation, then translation, then the parent's).</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
@@ -318,6 +325,7 @@ public sealed class Transform : Component
 
     internal void CopyLocalPose(Transform source)
     {
+        Version++;
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
@@ -328,6 +336,7 @@ public sealed class Transform : Component
     internal void MarkChanged()
     {
         HasChanged = true;
+        Version++;
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkChanged();

@@ -13,6 +13,9 @@ internal sealed class BodyLink
     private int _appliedVersion = -1;
     private float _appliedStep = -1f;
     private Vector3 _syncedPosition;
+
+    // The transform's Version when the pose was last exchanged: while it stands, the transform has not moved.
+    private int _syncedVersion;
     private Quaternion _syncedRotation;
     private JVector _writtenPosition;
     private JQuaternion _writtenOrientation;
@@ -67,6 +70,7 @@ internal sealed class BodyLink
         var transform = Component.Transform;
         _syncedPosition = transform.Position;
         _syncedRotation = transform.Rotation;
+        _syncedVersion = transform.Version;
         body.Position = _syncedPosition.ToJitter();
         body.Orientation = _syncedRotation.ToJitter();
         _writtenPosition = body.Position;
@@ -205,6 +209,12 @@ internal sealed class BodyLink
         }
 
         var transform = Component.Transform;
+        if (transform.Version == _syncedVersion)
+        {
+            return;
+        }
+
+        _syncedVersion = transform.Version;
         var position = transform.Position;
         var rotation = transform.Rotation;
         if (position == _syncedPosition && rotation == _syncedRotation)
@@ -260,6 +270,7 @@ internal sealed class BodyLink
         transform.SetPositionAndRotation(position.ToNumerics(), orientation.ToNumerics());
         _syncedPosition = transform.Position;
         _syncedRotation = transform.Rotation;
+        _syncedVersion = transform.Version;
     }
 
     public Vector3 ReadVelocity(Vector3 stored)

@@ -17,6 +17,9 @@ internal sealed class ColliderLink
 
     // A static collider's world frame, or an attached collider's frame in its body's space.
     private Vector3 _framePosition;
+
+    // The transform's Version when its placement was last checked against the world (-1: never).
+    private int _checkedVersion = -1;
     private Quaternion _frameRotation;
 
     public ColliderLink(Collider component, int serial)
@@ -98,6 +101,8 @@ internal sealed class ColliderLink
             StaticBody = staticBody;
             Shape = primitive;
         }
+
+        _checkedVersion = transform.Version;
     }
 
     public void Detach(PhysicsWorld world)
@@ -129,8 +134,14 @@ internal sealed class ColliderLink
     public bool IsStale(bool bodiesChanged)
     {
         var collider = Component;
-        if (collider.Version != _builtVersion || collider.GameObject.Layer != _builtLayer ||
-            Vector3.Abs(collider.Transform.LossyScale) != _builtScale)
+        if (collider.Version != _builtVersion || collider.GameObject.Layer != _builtLayer)
+        {
+            return true;
+        }
+
+        // Scale and placement can only have changed when the transform (or a parent, the body among them) did.
+        var moved = collider.Transform.Version != _checkedVersion;
+        if (moved && Vector3.Abs(collider.Transform.LossyScale) != _builtScale)
         {
             return true;
         }
@@ -150,7 +161,7 @@ internal sealed class ColliderLink
             return true;
         }
 
-        if (ReferenceEquals(Owner.Component.GameObject, collider.GameObject))
+        if (!moved || ReferenceEquals(Owner.Component.GameObject, collider.GameObject))
         {
             return false;
         }
@@ -164,10 +175,14 @@ internal sealed class ColliderLink
     // Static scenery follows its transform (a person's collider without a body, a moved prop).
     public void SyncStaticPose()
     {
-        if (StaticBody == null)
+        var version = Component.Transform.Version;
+        if (StaticBody == null || version == _checkedVersion)
         {
+            _checkedVersion = version;
             return;
         }
+
+        _checkedVersion = version;
 
         var (position, rotation) = WorldFrame();
         if (position == _framePosition && rotation == _frameRotation)

@@ -439,12 +439,14 @@ public sealed class SightIndex : Component
         private readonly Vector3 _center;
         private readonly Vector3 _size;
         private readonly int _layer;
+        private readonly int _transformVersion;
 
         private Piece(Collider source, Kind kind, Vector3 size, Vector3 half, float radius, float halfLength)
         {
             var transform = source.Transform;
             Source = source;
             Kind = kind;
+            _transformVersion = transform.Version;
             _worldPosition = transform.Position;
             _worldRotation = transform.Rotation;
             _worldScale = transform.LossyScale;
@@ -514,9 +516,10 @@ public sealed class SightIndex : Component
                 CapsuleCollider { Direction: CapsuleDirection.Y } capsule => new Vector3(capsule.Radius, capsule.Height, 0f),
                 _ => new Vector3(float.NaN),
             };
+            // An unchanged version means nothing above or at the piece moved; else compare the pose itself.
             var transform = collider.Transform;
-            return size == _size && transform.Position == _worldPosition && transform.Rotation == _worldRotation &&
-                transform.LossyScale == _worldScale;
+            return size == _size && (transform.Version == _transformVersion || (transform.Position == _worldPosition && transform.Rotation == _worldRotation &&
+                transform.LossyScale == _worldScale));
         }
 
         // The physics world makes flat or zero sizes this thin instead.

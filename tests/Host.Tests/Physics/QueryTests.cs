@@ -102,6 +102,40 @@ public sealed class QueryTests : EngineTest
     }
 
     [Fact]
+    public void A_collider_follows_what_moves_scales_or_changes_one_of_its_parents()
+    {
+        var grandparent = new GameObject("grandparent");
+        var parent = new GameObject("parent");
+        parent.Transform.SetParent(grandparent.Transform, worldPositionStays: false);
+        var wall = Scene.Box("wall", new Vector3(0, 1, 5), Vector3.One);
+        wall.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector3(0, 0, 2);
+
+        // Each write is above the collider; the collider's own transform is never touched.
+        foreach (var (change, distance) in new (Action, float)[]
+        {
+            (() => grandparent.Transform.Position = new Vector3(0, 0, 3), 7.5f),
+            (() => parent.Transform.LocalScale = new Vector3(1, 1, 2), 12f),
+            (() => wall.Transform.SetParent(other.Transform, worldPositionStays: false), 6.5f),
+            (() => other.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), -1f),
+        })
+        {
+            change();
+            Runner.Step();
+            if (distance < 0f)
+            {
+                Assert.False(Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _));
+            }
+            else
+            {
+                Assert.True(Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var hit));
+                Assert.Equal(distance, hit.Distance, 1e-3f);
+            }
+        }
+    }
+
+    [Fact]
     public void Capsules_and_spheres_are_hit_on_their_surface()
     {
         var capsule = new GameObject("capsule") { Layer = TestLayers.Enemy };
