@@ -34,8 +34,23 @@ public abstract class Behaviour : Component
 
     internal bool IsEnabledInWorld { get; set; }
 
-    // Slot in the engine's list of enabled behaviours, -1 when not on it.
-    internal int ListIndex { get; set; } = -1;
+    // Slots in the engine's lists of enabled behaviours, -1 when not on one.
+    private int _enabledIndex = -1;
+    private int _updateIndex = -1;
+    private int _lateUpdateIndex = -1;
+
+    internal ref int IndexIn(BehaviourSlot slot)
+    {
+        switch (slot)
+        {
+            case BehaviourSlot.Update:
+                return ref _updateIndex;
+            case BehaviourSlot.LateUpdate:
+                return ref _lateUpdateIndex;
+            default:
+                return ref _enabledIndex;
+        }
+    }
 
     internal void SetEnabledSilently(bool value) => _enabled = value;
 

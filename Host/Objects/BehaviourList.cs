@@ -1,8 +1,9 @@
 namespace Host.Objects;
 
-// The enabled behaviours in enable order. Removal leaves a hole that is closed before the next walk, so the
-// list can change while a walk is running: behaviours added during a walk are not visited by it.
-internal sealed class BehaviourList
+// The enabled behaviours in enable order (all of them, or only those a frame walk calls). Removal leaves a hole
+// that is closed before the next walk, so the list can change while a walk is running: behaviours added during
+// a walk are not visited by it. Each list keeps its behaviours' slots in its own field of Behaviour.
+internal sealed class BehaviourList(BehaviourSlot slot)
 {
     private Behaviour?[] _items = new Behaviour?[64];
     private int _count;
@@ -28,20 +29,20 @@ internal sealed class BehaviourList
             }
         }
 
-        behaviour.ListIndex = _count;
+        behaviour.IndexIn(slot) = _count;
         _items[_count++] = behaviour;
     }
 
     public void Remove(Behaviour behaviour)
     {
-        var index = behaviour.ListIndex;
+        ref var index = ref behaviour.IndexIn(slot);
         if (index < 0 || index >= _count || !ReferenceEquals(_items[index], behaviour))
         {
             return;
         }
 
         _items[index] = null;
-        behaviour.ListIndex = -1;
+        index = -1;
         _holes++;
     }
 
@@ -76,7 +77,7 @@ internal sealed class BehaviourList
                 continue;
             }
 
-            b.ListIndex = kept;
+            b.IndexIn(slot) = kept;
             _items[kept++] = b;
         }
 

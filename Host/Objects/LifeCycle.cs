@@ -231,7 +231,7 @@ internal static class LifeCycle
     {
         var world = b.GameObject.Engine.World;
         b.IsEnabledInWorld = true;
-        world.Enabled.Add(b);
+        world.Add(b);
         if (!b.IsStarted && !b.IsStartQueued)
         {
             world.QueueStart(b);
@@ -243,7 +243,7 @@ internal static class LifeCycle
     private static void Disable(Behaviour b)
     {
         b.IsEnabledInWorld = false;
-        b.GameObject.Engine.World.Enabled.Remove(b);
+        b.GameObject.Engine.World.Remove(b);
         Call(b, Callback.OnDisable);
     }
 

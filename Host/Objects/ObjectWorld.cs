@@ -8,7 +8,12 @@ internal sealed class ObjectWorld
     private List<Behaviour> _startQueue = new(64);
     private List<Behaviour> _starting = new(64);
 
-    public BehaviourList Enabled { get; } = new();
+    public BehaviourList Enabled { get; } = new(BehaviourSlot.Enabled);
+
+    // The enabled behaviours whose type has an Update (a LateUpdate) of its own, in enable order.
+    public BehaviourList Updaters { get; } = new(BehaviourSlot.Update);
+
+    public BehaviourList LateUpdaters { get; } = new(BehaviourSlot.LateUpdate);
 
     public List<EngineObject> PendingDestroys { get; } = new(64);
 
@@ -49,9 +54,31 @@ internal sealed class ObjectWorld
         }
     }
 
-    public void RunUpdates() => Walk(Callback.Update);
+    public void RunUpdates() => Walk(Updaters, Callback.Update);
 
-    public void RunLateUpdates() => Walk(Callback.LateUpdate);
+    public void RunLateUpdates() => Walk(LateUpdaters, Callback.LateUpdate);
+
+    public void Add(Behaviour behaviour)
+    {
+        Enabled.Add(behaviour);
+        var (update, lateUpdate) = FrameCallbacks.Of(behaviour.GetType());
+        if (update)
+        {
+            Updaters.Add(behaviour);
+        }
+
+        if (lateUpdate)
+        {
+            LateUpdaters.Add(behaviour);
+        }
+    }
+
+    public void Remove(Behaviour behaviour)
+    {
+        Enabled.Remove(behaviour);
+        Updaters.Remove(behaviour);
+        LateUpdaters.Remove(behaviour);
+    }
 
     // Destroys asked for during the frame, including those asked for by the destroy callbacks themselves.
     public void RunPendingDestroys()
@@ -97,9 +124,8 @@ internal sealed class ObjectWorld
         }
     }
 
-    private void Walk(Callback callback)
+    private static void Walk(BehaviourList list, Callback callback)
     {
-        var list = Enabled;
         var count = list.BeginWalk();
         try
         {

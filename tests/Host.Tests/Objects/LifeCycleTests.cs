@@ -207,6 +207,68 @@ public sealed class LifeCycleTests : EngineTest
         Assert.False(template.AddComponent<Recorder>().IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void The_frame_walks_visit_only_behaviours_with_an_update_of_their_own_in_enable_order()
+    {
+        var go = new GameObject("a");
+        var first = go.AddComponent<LateOnly>();
+        go.AddComponent<SiblingProbe>();
+        var inherited = go.AddComponent<InheritsUpdate>();
+        var recorder = Recorder.On(go);
+        Runner.RunFrames(2);
+
+        var world = Engine.World;
+        Assert.Equal([inherited, recorder], Members(world.Updaters));
+        Assert.Equal([first, recorder], Members(world.LateUpdaters));
+        Assert.Equal(4, Members(world.Enabled).Length);
+        Assert.Equal(2, inherited.Updates);
+        Assert.Equal(2, first.LateUpdates);
+
+        // Disabled: off every list; enabled again: back at the end, as a fresh enable puts it.
+        first.Enabled = false;
+        recorder.Enabled = false;
+        recorder.Enabled = true;
+        first.Enabled = true;
+        Runner.Step();
+        Assert.Equal([inherited, recorder], Members(world.Updaters));
+        Assert.Equal([recorder, first], Members(world.LateUpdaters));
+        Assert.Equal(3, first.LateUpdates);
+    }
+
+    private static Behaviour[] Members(BehaviourList list)
+    {
+        var members = new List<Behaviour>();
+        var count = list.BeginWalk();
+        for (var i = 0; i < count; i++)
+        {
+            if (list[i] is { } b)
+            {
+                members.Add(b);
+            }
+        }
+
+        list.EndWalk();
+        return [.. members];
+    }
+
+    private class CountsUpdates : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
+    }
+
+    private sealed class InheritsUpdate : CountsUpdates
+    {
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        public int LateUpdates { get; private set; }
+
+        protected override void LateUpdate() => LateUpdates++;
+    }
+
     private sealed class SiblingProbe : Behaviour
     {
         public bool SawSibling;
