@@ -5,10 +5,13 @@ namespace Corvane.Engine.Tests.Grid;
 
 public sealed class MatrixTests
 {
-    [Fact]
-    public void A_cell_is_blocked_exactly_while_it_carries_an_id()
+    // A small grid is kept in flat arrays, a huge one only as a map: both behave alike.
+    [Theory]
+    [InlineData(4, 3)]
+    [InlineData(5000, 5000)]
+    public void A_cell_is_blocked_exactly_while_it_carries_an_id(int width, int height)
     {
-        var matrix = new Matrix(4, 3);
+        var matrix = new Matrix(width, height);
         Assert.Null(matrix.GetBlock(1, 2));
 
         matrix.SetBlock(1, 2, 7);
@@ -21,6 +24,14 @@ public sealed class MatrixTests
         matrix.ClearBlock(1, 2);
         Assert.Null(matrix.GetBlock(1, 2));
         Assert.False(matrix.IsBlocked(1, 2));
+
+        // A block outside the size is kept, though the outside counts as blocked either way.
+        matrix.SetBlock(-3, height, 4);
+        Assert.Equal(4, matrix.GetBlock(-3, height));
+        Assert.Null(matrix.GetBlock(-3, height - 1));
+        matrix.ClearBlock(-3, height);
+        Assert.Null(matrix.GetBlock(-3, height));
+        Assert.Null(matrix.GetBlock(width - 1, height - 1));
     }
 
     [Theory]
