@@ -77,11 +77,14 @@ public sealed class DialogHelperTests : IDisposable
 
         Press($"{which}Button");
         var afterOne = (_rig.Audio.IsSoundEnabled, _rig.Audio.IsMusicEnabled, on.ActiveSelf, off.ActiveSelf);
+        var savedAfterOne = _rig.Storage.GetString("audio");
         Press($"{which}Button");
 
         var name = which.ToLowerInvariant();
         var expected = which == "Sound" ? (false, true, false, true) : (true, false, false, true);
         Assert.Equal(expected, afterOne);
+        Assert.Contains($"\"{name}_enabled\":false", savedAfterOne, StringComparison.Ordinal);
+        Assert.Contains($"\"{name}_enabled\":true", _rig.Storage.GetString("audio"), StringComparison.Ordinal);
         Assert.True(on.ActiveSelf && !off.ActiveSelf);
         Assert.Equal(
         [

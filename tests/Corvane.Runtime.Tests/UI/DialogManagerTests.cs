@@ -38,6 +38,23 @@ public sealed class DialogManagerTests : IDisposable
         Assert.Throws<InvalidCastException>(() => ((IDialogManager)new CastingManager(manager)).CreateDialog<LoseDialog>(_rig.Canvas));
     }
 
+    [Fact]
+    public void A_helper_without_a_dialog_beside_it_fails_clearly_when_its_copy_is_made()
+    {
+        _rig.OnMainThread();
+        using var log = Host.Diagnostics.Log.Capture();
+        UiTemplates.Register("Tests/Helpless", kit =>
+        {
+            var root = kit.Root("Helpless");
+            root.AddComponent<DialogHelper>().Setup("helpless");
+            return root;
+        });
+
+        UiTemplates.Create<DialogHelper>("Tests/Helpless", _rig.Canvas.Transform);
+
+        Assert.Contains(log.Entries, e => e.Message.Contains("DialogHelper on 'Helpless(Clone)' needs an IDialog<DialogResult>", StringComparison.Ordinal));
+    }
+
     // Answers every request with an information dialog, whatever class was asked for.
     private sealed class CastingManager(DialogManager inner) : ObserverManager<DialogManagerObserver>, IDialogManager
     {

@@ -3,6 +3,7 @@ using Corvane;
 using Host.Core;
 using Host.Headless;
 using Host.Objects;
+using Host.Storage;
 using Host.UI;
 
 namespace Corvane.Runtime.Tests.UI;
@@ -25,14 +26,17 @@ internal sealed class UiRig : IDisposable
         Canvas = new GameObject("Canvas").AddComponent<Canvas>();
 
         // The services a dialog's helper takes from the global locator.
-        Audio = new NullAudioManager { IsMusicEnabled = true, IsSoundEnabled = true };
+        Audio = new AudioManager(new JsonDataManager(Storage), "audio", new Dictionary<int, IAudioInfo>());
+        _ = Audio.Initialize();
         ServiceLocator.Instance.Provide<IAudioManager>(Audio);
         UiTemplates.Register<LoseDialogTemplate>();
         Dialogs = new DialogManager(ScriptableDialogManagerConfig.FromTemplates(InfoDialog.TemplatePath, LoseDialogTemplate.Path));
         ServiceLocator.Instance.Provide<IDialogManager>(Dialogs);
     }
 
-    public NullAudioManager Audio { get; }
+    public MemoryKeyValueStore Storage { get; } = new();
+
+    public AudioManager Audio { get; }
 
     public DialogManager Dialogs { get; }
 
