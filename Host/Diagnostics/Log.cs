@@ -10,7 +10,9 @@ public static class Log
 {
     internal static readonly object Gate = new();
 
-    private static readonly List<LogCapture> s_captures = [];
+    // Captures belong to the async flow that opened them (and the flows it starts), so two tests running side by
+    // side each collect only their own lines.
+    private static readonly AsyncLocal<LogCapture[]?> s_captures = new();
 
     /// <summary>When set, every line gets the stack trace of its caller appended.</summary>
     public static bool StackTraces { get; set; }
@@ -34,23 +36,23 @@ public static class Log
         Emit(LogLevel.Error, exception.ToString());
     }
 
-    /// <summary>Starts collecting lines for a test; dispose the result to stop.</summary>
+    /// <summary>
+    /// Starts collecting the lines written from the calling flow and the flows it starts (the frames it steps, the
+    /// tasks it runs); dispose the result to stop.
+    /// </summary>
     public static LogCapture Capture()
     {
         var capture = new LogCapture();
-        lock (Gate)
-        {
-            s_captures.Add(capture);
-        }
-
+        s_captures.Value = [.. s_captures.Value ?? [], capture];
         return capture;
     }
 
     internal static void Release(LogCapture capture)
     {
-        lock (Gate)
+        var captures = s_captures.Value;
+        if (captures != null && Array.IndexOf(captures, capture) >= 0)
         {
-            s_captures.Remove(capture);
+            s_captures.Value = captures.Length == 1 ? null : Array.FindAll(captures, c => !ReferenceEquals(c, capture));
         }
     }
 
@@ -88,9 +90,13 @@ public static class Log
         var entry = new LogEntry(level, message);
         lock (Gate)
         {
-            for (var i = 0; i < s_captures.Count; i++)
+            var captures = s_captures.Value;
+            if (captures != null)
             {
-                s_captures[i].Add(entry);
+                for (var i = 0; i < captures.Length; i++)
+                {
+                    captures[i].Add(entry);
+                }
             }
 
             if (Echo)

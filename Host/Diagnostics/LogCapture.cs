@@ -1,8 +1,8 @@
 namespace Host.Diagnostics;
 
 /// <summary>
-/// Collects every line written to <see cref="Log"/> from its creation until it is disposed.
-/// Captures nest: each open capture receives every line.
+/// Collects every line written to <see cref="Log"/> from the flow that made it, from its creation until it is
+/// disposed. Captures nest: each open capture of a flow receives every line written there.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
@@ -49,6 +49,12 @@ public sealed class LogCapture : IDisposable
         Log.Release(this);
     }
 
-    // Called under Log.Gate.
-    internal void Add(LogEntry entry) => _entries.Add(entry);
+    // Called under Log.Gate. A capture disposed in another flow than its own stops here.
+    internal void Add(LogEntry entry)
+    {
+        if (!_disposed)
+        {
+            _entries.Add(entry);
+        }
+    }
 }

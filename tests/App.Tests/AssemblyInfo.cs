@@ -1,2 +1,3 @@
-// Tests build their own ambient engine, so they must not run side by side.
+// The game installs its services into the framework's global locator, and the window tests share one X display,
+// so these tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

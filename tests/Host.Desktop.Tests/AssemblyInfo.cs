@@ -1,2 +1,2 @@
-// One window at a time, and the engine is ambient: these tests never run side by side.
+// One window at a time: the window tests share one X display and one graphics library.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,3 @@
-// The engine is ambient (one current engine per process), so tests that create one must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs in its own flow with its own engine, so test classes run side by side; the few that touch what the
+// whole process shares are in the serial collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -4,6 +4,7 @@ using Sightline.Testing;
 
 namespace Corvane.Engine.Tests.Performance;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class TickAllocationTests
 {
     private const int EntityCount = 1000;

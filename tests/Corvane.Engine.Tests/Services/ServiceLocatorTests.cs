@@ -2,6 +2,7 @@ using Corvane;
 
 namespace Corvane.Engine.Tests.Services;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class ServiceLocatorTests
 {
     [Fact]

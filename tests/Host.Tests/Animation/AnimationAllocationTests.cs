@@ -7,6 +7,7 @@ using static Host.Tests.Animation.AnimationFixtures;
 
 namespace Host.Tests.Animation;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class AnimationAllocationTests : EngineTest
 {
     [Fact]

@@ -6,6 +6,7 @@ using Sightline.Testing;
 
 namespace Host.Tests.Audio;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class AudioSourceTests
 {
     // A binary fraction, so positions add up exactly.

@@ -5,6 +5,7 @@ using Sightline.Testing;
 
 namespace Host.Tests.Core;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class AllocationTests : EngineTest
 {
     [Fact]

@@ -2,6 +2,7 @@ using Host.Diagnostics;
 
 namespace Host.Tests.Diagnostics;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class LogTests
 {
     [Theory]

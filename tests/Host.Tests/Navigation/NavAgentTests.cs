@@ -6,6 +6,7 @@ using Sightline.Testing;
 
 namespace Host.Tests.Navigation;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class NavAgentTests : EngineTest
 {
     // A wall across x = [-0.2, 0.2], z = [-4, 4] on a 20 × 20 floor; walking from (-3, 0, 0) to (3, 0, 0)

@@ -4,6 +4,7 @@ using Sightline.Testing;
 
 namespace Host.Tests.Navigation;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class PathFindingTests
 {
     private const float Radius = 0.35f;

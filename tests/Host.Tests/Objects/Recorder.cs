@@ -5,7 +5,10 @@ namespace Host.Tests.Objects;
 // Writes "<label>.<Callback>" to a shared transcript, and runs optional hooks, so tests can check orders.
 public class Recorder : Behaviour
 {
-    public static readonly List<string> Transcript = [];
+    // One transcript per test: tests run side by side, each in its own flow.
+    private static readonly AsyncLocal<List<string>?> s_transcript = new();
+
+    public static List<string> Transcript => s_transcript.Value ??= [];
 
     [Serialized]
     public string Label = string.Empty;

@@ -8,6 +8,7 @@ using static Host.Physics.Physics;
 
 namespace Host.Tests.Physics;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class PhysicsAllocationTests : EngineTest
 {
     // Vision cones sweeping rays and overlaps every frame, bodies moving and touching: nothing allocated.

@@ -4,6 +4,7 @@ using Sightline.Testing;
 
 namespace Host.Tests.Rendering;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class MeshTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Sightline.Testing;
 
 namespace Host.Tests.Rendering;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class RenderWorldTests : EngineTest
 {
     [Fact]

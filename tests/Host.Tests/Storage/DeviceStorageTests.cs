@@ -4,6 +4,7 @@ using Host.Storage;
 
 namespace Host.Tests.Storage;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class DeviceStorageTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -3,6 +3,7 @@ using Sightline.Testing;
 
 namespace Host.Tests.Tasks;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class TaskPumpAllocationTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Sightline.Testing;
 
 namespace Host.Tests.Tweening;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class TweenRunnerTests : TweenTest
 {
     [Fact]

@@ -7,6 +7,7 @@ using Sightline.Testing;
 
 namespace Host.Tests.UI;
 
+[Collection(Sightline.Testing.SerialCollection.Name)]
 public sealed class UiQueryTests : EngineTest
 {
     private readonly UiScene _ui;
