@@ -1,16 +1,17 @@
 using System.Numerics;
+using Corvane;
 using Host.Objects;
 using Host.Rendering;
 using Host.UI;
 
 namespace App;
 
-// Small builders for the stage's UI objects; sizes are canvas reference units (1080 × 1920).
+// Small builders for the stage's UI objects; sizes are canvas reference units (1080 × 1920), colours the theme's.
 internal static class StageUi
 {
-    public static readonly Color Panel = new(0.09f, 0.11f, 0.15f, 0.82f);
-    public static readonly Color Ink = Color.FromHex("#F4F1EA");
-    public static readonly Color Muted = Color.FromHex("#C9CED8");
+    public static readonly Color Panel = UiTheme.Default.HudPanel;
+    public static readonly Color Ink = UiTheme.Default.Ink;
+    public static readonly Color Muted = UiTheme.Default.MutedInk;
 
     // An element anchored at one point of its parent, placed by its pivot.
     public static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)

@@ -13,6 +13,7 @@ public sealed record UiTheme
 {
     private const string InkHex = "#F4F1EA";
     private const string AccentHex = "#F2B33D";
+    private const string MutedInkHex = "#C9CED8";
 
     /// <summary>The game's theme.</summary>
     public static UiTheme Default { get; } = new();
@@ -22,6 +23,9 @@ public sealed record UiTheme
 
     /// <summary>The body of panels and dialogs.</summary>
     public Color Panel { get; init; } = Color.FromHex("#1D2331");
+
+    /// <summary>Panels laid over the running game (the HUD's status, banners): the scene shows through a little.</summary>
+    public Color HudPanel { get; init; } = new(0.09f, 0.11f, 0.15f, 0.82f);
 
     /// <summary>The thin rim around a panel, a little lighter than its body.</summary>
     public Color PanelRim { get; init; } = Color.FromHex("#39445E");
@@ -33,7 +37,7 @@ public sealed record UiTheme
     public Color Ink { get; init; } = Color.FromHex(InkHex);
 
     /// <summary>Secondary text on panels.</summary>
-    public Color MutedInk { get; init; } = Color.FromHex("#AEB6C6");
+    public Color MutedInk { get; init; } = Color.FromHex(MutedInkHex);
 
     /// <summary>The colour that marks the main action.</summary>
     public Color Accent { get; init; } = Color.FromHex(AccentHex);
@@ -63,7 +67,7 @@ public sealed record UiTheme
     public TextStyle Body { get; init; } = new(56f, false, Color.FromHex(InkHex));
 
     /// <summary>Small print: hints, counters.</summary>
-    public TextStyle Caption { get; init; } = new(44f, false, Color.FromHex("#AEB6C6"));
+    public TextStyle Caption { get; init; } = new(44f, false, Color.FromHex(MutedInkHex));
 
     /// <summary>Space between a panel's edge and its content.</summary>
     public float Padding { get; init; } = 64f;
