@@ -66,4 +66,24 @@ public sealed class ChaseSceneTests
         scene.Runner.RunFrames(30);
         Assert.Equal(goal.ToVector2(), scene.Agent.Position);
     }
+
+    [Fact]
+    public void Chasing_allocates_nothing_per_tick_once_warm()
+    {
+        using var scene = new ChaseScene(2f, Maze);
+        scene.Processor.AddObserver(new MovementProcessorObserver { OnTargetPositionChanged = (_, _) => { } });
+        scene.Processor.ProcessUpdate(scene.Agent, 0.02f);
+
+        // Long enough to arrive at several cells, each arrival asking the chase finder for a new search.
+        var bytes = Sightline.Testing.Allocations.During(() =>
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                scene.Processor.ProcessUpdate(scene.Agent, 0.02f);
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.NotEqual(new Vector2(1f, 5f), scene.Agent.Position);
+    }
 }
