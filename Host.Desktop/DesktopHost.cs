@@ -35,6 +35,9 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>Mesh draw calls the last drawn frame made (0 before the first, or with the window closed).</summary>
+    public int MeshDrawCalls => _backend?.MeshDrawCalls ?? 0;
+
     public int Width => IsOpen ? Raylib.GetScreenWidth() : 0;
 
     public int Height => IsOpen ? Raylib.GetScreenHeight() : 0;
@@ -105,7 +108,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            _backend = new RaylibRenderBackend();
+            _backend = new RaylibRenderBackend { BatchOpaque = _options.BatchOpaqueMeshes };
         }
         catch
         {

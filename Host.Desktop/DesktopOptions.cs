@@ -18,4 +18,10 @@ public sealed class DesktopOptions
 
     // Losing focus pauses the application as minimising does (Engine.SetApplicationPaused).
     public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>
+    /// Whether opaque meshes that share a material are put into world space and drawn as one mesh per material
+    /// (default true): far fewer draw calls, the same picture. Off draws every mesh on its own.
+    /// </summary>
+    public bool BatchOpaqueMeshes { get; init; } = true;
 }

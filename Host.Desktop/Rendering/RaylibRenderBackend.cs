@@ -1,3 +1,4 @@
+using System.Numerics;
 using Host.Rendering;
 using Raylib_cs;
 
@@ -14,9 +15,16 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private readonly WorldShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly OpaqueBatches _batches = new();
     private int _frames;
 
     public int DeviceMeshCount => _meshes.Count;
+
+    // Opaque meshes that share a material go to the device as one mesh (on unless switched off).
+    public bool BatchOpaque { get; set; } = true;
+
+    // Mesh draw calls of the last frame.
+    public int MeshDrawCalls { get; private set; }
 
     public void Render(RenderWorld world)
     {
@@ -46,7 +54,15 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         try
         {
             _shader.SetFrame(world.Lighting, queue.CameraPosition, camera.ClearColor);
-            DrawMeshes(queue.Opaque, translucent: false);
+            MeshDrawCalls = 0;
+            if (BatchOpaque)
+            {
+                DrawBatched(queue.Opaque);
+            }
+            else
+            {
+                DrawMeshes(queue.Opaque, translucent: false);
+            }
 
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -103,6 +119,31 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.End();
     }
 
+    private void DrawBatched(ReadOnlySpan<MeshDraw> draws)
+    {
+        _batches.Begin();
+        for (var i = 0; i < draws.Length; i++)
+        {
+            if (!_batches.TryAdd(draws[i]))
+            {
+                DrawMeshes(draws.Slice(i, 1), translucent: false);
+            }
+        }
+
+        _batches.Finish();
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            var gpu = _meshes.Prepare(batch.Mesh);
+            if (gpu != null)
+            {
+                _shader.SetSurface(batch.Material!, translucent: false);
+                Raylib.DrawMesh(gpu.Mesh, _shader.Material, Matrix4x4.Identity.ToRaylib());
+                MeshDrawCalls++;
+            }
+        }
+    }
+
     private void DrawMeshes(ReadOnlySpan<MeshDraw> draws, bool translucent)
     {
         for (var i = 0; i < draws.Length; i++)
@@ -116,6 +157,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
             _shader.SetSurface(draw.Material, translucent);
             Raylib.DrawMesh(gpu.Mesh, _shader.Material, draw.World.ToRaylib());
+            MeshDrawCalls++;
         }
     }
 }

@@ -47,6 +47,30 @@ public sealed class WorldRenderingTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void Batching_opaque_meshes_by_material_draws_the_same_picture_with_far_fewer_draw_calls()
+    {
+        var draws = new int[2];
+        var paths = new string[2];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var batched = pass == 1;
+            var engine = new Engine().MakeCurrent();
+            StealthScene.Build();
+            using var host = new DesktopHost(engine, new DesktopOptions { PauseOnFocusLoss = false, BatchOpaqueMeshes = batched });
+            host.RunFrames(40, fixedDelta: 1f / 60f);
+            draws[pass] = host.MeshDrawCalls;
+            paths[pass] = Save(host, batched ? "Batched_opaque_meshes" : "Opaque_meshes_drawn_one_by_one");
+        }
+
+        using var single = ScreenshotImage.Load(paths[0]);
+        using var batch = ScreenshotImage.Load(paths[1]);
+        var share = batch.DifferingShare(single, tolerance: 6);
+        output.WriteLine($"draw calls {draws[0]} one by one, {draws[1]} batched; {share:P3} of the pixels differ");
+        Assert.True(draws[1] * 2 < draws[0], $"{draws[1]} batched draw calls against {draws[0]}");
+        Assert.True(share < 0.002, $"{share:P3} of the pixels differ");
+    }
+
+    [WindowFact]
     public void Steady_window_frames_allocate_nothing()
     {
         var engine = new Engine().MakeCurrent();

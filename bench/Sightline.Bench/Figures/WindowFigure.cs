@@ -20,12 +20,12 @@ internal static class WindowFigure
             throw new InvalidOperationException(reason);
         }
 
+        var engine = new Engine().MakeCurrent();
         if (level == LevelBenchmark.CrowdLevel)
         {
             LevelBenchmark.RegisterCrowd();
         }
 
-        var engine = new Engine().MakeCurrent();
         using var host = new DesktopHost(engine, new DesktopOptions { VSync = false, Antialiasing = multisampling, Width = 540, Height = 960, Resizable = false, PauseOnFocusLoss = false });
         DesktopUi.Install(host);
         Time.TargetFrameRate = 0;
@@ -40,5 +40,6 @@ internal static class WindowFigure
         FigureRunner.Print("frames per second", Frames / wall, "FPS");
         FigureRunner.Print("wall per frame", wall / Frames * 1e3, "ms");
         FigureRunner.Print("main-thread CPU per frame", cpu / Frames * 1e3, "ms");
+        FigureRunner.Print("mesh draw calls per frame", host.MeshDrawCalls, "draws");
     }
 }

@@ -51,6 +51,32 @@ public sealed class ScreenshotImage : IDisposable
         return sum / count;
     }
 
+    // The share of pixels (0..1) whose colour differs from the other image's by more than the tolerance in any
+    // channel; images of different sizes differ everywhere.
+    public double DifferingShare(ScreenshotImage other, int tolerance)
+    {
+        if (other.Width != Width || other.Height != Height)
+        {
+            return 1.0;
+        }
+
+        var differing = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var a = Raylib.GetImageColor(_image, x, y);
+                var b = Raylib.GetImageColor(other._image, x, y);
+                if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance)
+                {
+                    differing++;
+                }
+            }
+        }
+
+        return differing / (double)(Width * Height);
+    }
+
     public void Dispose()
     {
         if (_image.Width != 0)
