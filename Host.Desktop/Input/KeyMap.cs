@@ -10,6 +10,9 @@ internal static class KeyMap
 
     public static IReadOnlyList<(KeyCode Key, KeyboardKey Raylib)> Pairs { get; } = Build();
 
+    // Raylib's key values run up to the last of its named keys; one slot past it holds every other value.
+    public static int RaylibKeyCount { get; } = Enum.GetValues<KeyboardKey>().Max(k => (int)k) + 1;
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var pairs = new List<(KeyCode, KeyboardKey)>();

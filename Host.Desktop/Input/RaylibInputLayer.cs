@@ -9,12 +9,15 @@ namespace Host.Desktop.Input;
 // Samples raylib's mouse, touches and keys once a frame into the engine's input queue. The mouse is pointer 0;
 // further touch points (where the platform reports them) are pointers 1 and up. Positions turn from raylib's
 // top-left origin to the bottom-left one. Keys held when the window loses focus are released, since the
-// window will not hear their release.
+// window will not hear their release. A key pressed and released between two frames leaves raylib's key state
+// as it was, so the presses are taken from raylib's queue of pressed keys: a tap reaches the engine as a press
+// and its release, and a held key let go and pressed again as a release and a new press.
 public sealed class RaylibInputLayer : IDesktopLayer
 {
     private const int MaxExtraTouches = 9;
 
     private readonly bool[] _held = new bool[Enum.GetValues<KeyCode>().Length + 1];
+    private readonly bool[] _pressed = new bool[KeyMap.RaylibKeyCount];
     private readonly Vector2?[] _touches = new Vector2?[MaxExtraTouches + 1];
     private Vector2? _mouse;
     private bool _mouseDown;
@@ -85,13 +88,22 @@ public sealed class RaylibInputLayer : IDesktopLayer
     private void SampleKeys(InputQueue queue)
     {
         var focused = Raylib.IsWindowFocused();
+        TakePressedKeys(focused);
         var pairs = KeyMap.Pairs;
         for (var i = 0; i < pairs.Count; i++)
         {
             var (key, raylibKey) = pairs[i];
             var k = (int)key;
             var down = focused && Raylib.IsKeyDown(raylibKey);
-            if (!_held[k] && (down || (focused && Raylib.IsKeyPressed(raylibKey))))
+            var pressed = focused && (_pressed[(int)raylibKey] || Raylib.IsKeyPressed(raylibKey));
+            if (_held[k] && (!down || pressed))
+            {
+                // Let go, or let go and pressed again since the last frame.
+                _held[k] = false;
+                queue.KeyUp(key);
+            }
+
+            if (!_held[k] && (down || pressed))
             {
                 _held[k] = true;
                 queue.KeyDown(key);
@@ -102,10 +114,18 @@ public sealed class RaylibInputLayer : IDesktopLayer
                     queue.KeyUp(key);
                 }
             }
-            else if (_held[k] && !down)
+        }
+    }
+
+    // Raylib queues every press since the last frame (its queue holds 16); the queue is emptied either way.
+    private void TakePressedKeys(bool focused)
+    {
+        Array.Clear(_pressed);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (focused && (uint)key < (uint)_pressed.Length)
             {
-                _held[k] = false;
-                queue.KeyUp(key);
+                _pressed[key] = true;
             }
         }
     }
