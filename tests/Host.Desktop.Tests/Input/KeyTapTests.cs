@@ -77,25 +77,23 @@ public sealed class KeyTapTests
 
         public static KeyWindow Open(string title)
         {
-            var engine = new Engine();
+            var engine = new Engine().MakeCurrent();
             var host = new DesktopHost(engine, new DesktopOptions { Title = title, PauseOnFocusLoss = false });
-            host.AddLayer(new RaylibInputLayer());
-            host.RunFrames(2, Frame);
-            XKeyboard keyboard;
             try
             {
-                keyboard = XKeyboard.Focus(title);
+                host.AddLayer(new RaylibInputLayer());
+                host.RunFrames(2, Frame);
+                var keyboard = XKeyboard.Focus(title);
+                host.RunFrames(2, Frame);
+                var frames = new List<KeyFrame>();
+                new GameObject("KeyProbe").AddComponent<KeyProbe>().Frames = frames;
+                return new KeyWindow(host, keyboard, frames);
             }
             catch
             {
                 host.Dispose();
                 throw;
             }
-
-            host.RunFrames(2, Frame);
-            var frames = new List<KeyFrame>();
-            new GameObject("KeyProbe").AddComponent<KeyProbe>().Frames = frames;
-            return new KeyWindow(host, keyboard, frames);
         }
 
         public void Dispose()
