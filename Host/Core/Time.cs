@@ -40,6 +40,14 @@ public static class Time
         set => Engine.Current.Clock.FixedDeltaTime = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be positive.");
     }
 
+    /// <summary>
+    /// Makes the next frame that runs count as one ordinary frame: its delta is at most 1 / <see cref="TargetFrameRate"/>
+    /// seconds (1/60 s when the rate is unlimited). For the frame after a stall that is not play, such as building a
+    /// level or coming back from a pause, so that the first frames of play step as evenly as the rest. Frames
+    /// replayed from their recorded deltas take the same delta again.
+    /// </summary>
+    public static void CountNextFrameAsOrdinary() => Engine.Current.Clock.CountNextFrameAsOrdinary();
+
     /// <summary>Frames per second the desktop loop aims at; -1 means unlimited. Stored here; the desktop loop honours it.</summary>
     public static int TargetFrameRate
     {

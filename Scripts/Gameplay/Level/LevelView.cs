@@ -102,12 +102,20 @@ public sealed partial class LevelView : Behaviour
 
     public IObserverManager<LevelObserver> ObserverManager => _observerManager;
 
-    /// <summary>A paused level does not advance at all; its world is frozen.</summary>
+    /// <summary>
+    /// A paused level does not advance at all; its world is frozen. The frame after the level is unpaused (after
+    /// its build, or a pause) counts as one ordinary frame, however long the stall before it was.
+    /// </summary>
     public bool IsPaused
     {
         get => _isPaused;
         set
         {
+            if (_isPaused && !value)
+            {
+                Time.CountNextFrameAsOrdinary();
+            }
+
             _isPaused = value;
             GameObject.Frozen = value;
         }

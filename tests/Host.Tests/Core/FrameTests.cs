@@ -76,6 +76,30 @@ public sealed class FrameTests : EngineTest
         Assert.Equal(1, Time.FrameCount);
     }
 
+    // The frame asked to count as ordinary: capped at one frame of the target rate (60 when unlimited), kept when
+    // shorter; application-paused frames in between do not use the request up; the frame after is as given.
+    [Theory]
+    [InlineData(60, 0.2f, 1 / 60f)]
+    [InlineData(30, 0.2f, 1 / 30f)]
+    [InlineData(-1, 0.2f, 1 / 60f)]
+    [InlineData(60, 0.01f, 0.01f)]
+    public void A_frame_counted_as_ordinary_takes_at_most_one_frame_of_the_target_rate(int targetRate, float stall, float expected)
+    {
+        Time.TargetFrameRate = targetRate;
+        Time.CountNextFrameAsOrdinary();
+        Engine.SetApplicationPaused(true);
+        Runner.Step(stall);
+        Assert.Equal(0f, Time.DeltaTime);
+        Engine.SetApplicationPaused(false);
+
+        Runner.Step(stall);
+        Assert.Equal(expected, Time.DeltaTime);
+        Assert.Equal(expected, Time.UnscaledDeltaTime);
+        Runner.Step(stall);
+        Assert.Equal(stall, Time.DeltaTime);
+        Assert.Equal(expected + stall, Time.TimeAsDouble, 5);
+    }
+
     [Fact]
     public void Fixed_steps_accumulate_the_frame_time_at_the_fixed_delta_and_a_stall_runs_a_bounded_number()
     {
