@@ -14,17 +14,7 @@ public sealed class PlayThroughTests
     public void A_careful_route_wins_the_level_unseen_and_raises_the_stored_progress(int level, string script, int target)
     {
         using var run = new GameRun("--level", $"{level}", "--script", ScriptFiles.PathOf(script));
-        var hitAt = float.NaN;
-        while (!run.Game.IsDone)
-        {
-            run.Game.Step();
-            if (float.IsNaN(hitAt) && run.Stage.Hero?.HealthBar?.Health < LevelView.HeroMaxHealth)
-            {
-                hitAt = run.View.ElapsedTime;
-            }
-        }
-
-        var report = run.Game.Finish();
+        var report = PlayToEnd(run, out var hitAt);
         Assert.Equal("Completed", report.State);
         Assert.Equal(level, report.Level);
         Assert.Equal(target, report.NumDieEnemy);
@@ -35,6 +25,23 @@ public sealed class PlayThroughTests
         Assert.Equal($"{{\"_currentLevel\":{level}}}", run.Store.GetString("level_data"));
         Assert.Contains(run.Transcript, line => line.StartsWith($"Level {level}: completed in ", StringComparison.Ordinal));
         Assert.Equal(target, run.Transcript.Count(line => line.StartsWith($"Level {level}: a guard is down", StringComparison.Ordinal)));
+    }
+
+    // A level starts where no guard can see the hero: a player who waits to read the level is never shot.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void Standing_still_from_the_start_for_60_s_keeps_the_hero_at_full_health(int level)
+    {
+        using var run = new GameRun("--level", $"{level}", "--seconds", "60");
+        var report = PlayToEnd(run, out var hitAt);
+        Assert.True(float.IsNaN(hitAt), $"level {level}: the hero was hit at {hitAt} s");
+        Assert.Equal("Playing", report.State);
+        Assert.True(report.HeroAlive);
+        Assert.Equal(LevelView.HeroMaxHealth, report.HeroHealth);
+        Assert.True(report.ElapsedTime > 59f, $"{report.ElapsedTime} s of play");
     }
 
     [Fact]
@@ -137,6 +144,22 @@ public sealed class PlayThroughTests
         Assert.True(run.Stage.IsBannerShown);
         Assert.Equal("LEVEL NOT AVAILABLE", run.Stage.BannerTitle);
         Assert.False(run.Stage.IsStarted);
+    }
+
+    // Plays the run to its end; hitAt is the level time of the hero's first hit, NaN when it was never hit.
+    private static RunReport PlayToEnd(GameRun run, out float hitAt)
+    {
+        hitAt = float.NaN;
+        while (!run.Game.IsDone)
+        {
+            run.Game.Step();
+            if (float.IsNaN(hitAt) && run.Stage.Hero?.HealthBar?.Health < LevelView.HeroMaxHealth)
+            {
+                hitAt = run.View.ElapsedTime;
+            }
+        }
+
+        return run.Game.Finish();
     }
 
     private static void Press(GameRun run, KeyCode key)
