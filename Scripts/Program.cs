@@ -19,6 +19,12 @@ catch (ArgumentException e)
     return 2;
 }
 
+if (options.Help)
+{
+    Console.Out.Write(CommandLine.Usage);
+    return 0;
+}
+
 StorageOpening opening;
 try
 {

@@ -5,7 +5,38 @@ namespace App;
 /// <summary>The game's command-line options.</summary>
 public sealed class CommandLine
 {
+    /// <summary>What --help prints: every option, as the README lists them.</summary>
+    public const string Usage = """
+        Usage: sightline [options]
+
+        Options:
+          --level N        the level to open, 1 for the first; a level without a template plays the default one
+          --headless       no window
+          --script FILE    timed input, one JSON object a line: {"t":1.5,"joystick":[0.5,0]}, {"t":2,"key":"Escape","down":true},
+                           {"t":3,"click":"PlayButton"}, {"t":4,"pointer":"down","x":270,"y":700}; {"dt":0.0167} lines
+                           first give recorded frame deltas
+          --record FILE    in the window: writes your input with every frame's delta, so that --headless --script FILE
+                           replays the same play frame for frame
+          --seconds N      stops the run after N seconds of game time
+          --report FILE    writes a JSON summary when the run ends (level, state, failReason, elapsedTime, numDieEnemy,
+                           heroHealth, heroAlive, currentLevel, template, fallback, saveErrors, error)
+          --trace          adds to the transcript, once a second of play and at each event, the hero's position and
+                           health and each guard's position, state and what it sees
+          --data DIR       where the saved data lives (default ~/.local/share/Sightline)
+          --fps N          in the window: caps the frame rate at N frames per second (default 60; 0 for no cap)
+          --vsync on|off   in the window: swap in step with the display (default on)
+          --msaa on|off    in the window: 4x multisampled edges (default on)
+          --help           shows this list
+
+        """;
+
     private string? _windowOption;
+
+    /// <summary>--help: print <see cref="Usage"/> and do nothing else.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>--trace: where the hero and the guards are, and what the guards see, in the transcript.</summary>
+    public bool Trace { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -47,8 +78,14 @@ public sealed class CommandLine
         {
             switch (args[i])
             {
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--trace":
+                    options.Trace = true;
                     break;
                 case "--seconds":
                     var text = Value(args, ref i);
@@ -90,7 +127,7 @@ public sealed class CommandLine
                     options._windowOption ??= "--msaa";
                     break;
                 default:
-                    throw new ArgumentException($"unknown option \"{args[i]}\"");
+                    throw new ArgumentException($"unknown option \"{args[i]}\" (--help lists the options)");
             }
         }
 

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+
 namespace App.Tests;
 
 public class CommandLineTests
@@ -33,7 +36,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bogus" }, "unknown option \"--bogus\"")]
+    [InlineData(new[] { "--bogus" }, "unknown option \"--bogus\" (--help lists the options)")]
     [InlineData(new[] { "--seconds" }, "--seconds needs a value")]
     [InlineData(new[] { "--seconds", "soon" }, "--seconds needs a positive number, not \"soon\"")]
     [InlineData(new[] { "--seconds", "-1" }, "--seconds needs a positive number, not \"-1\"")]
@@ -47,4 +50,29 @@ public class CommandLineTests
         var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
         Assert.Equal(message, error.Message);
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_and_trace_are_switches(string help)
+    {
+        Assert.True(CommandLine.Parse([help]).Help);
+        Assert.True(CommandLine.Parse(["--headless", "--trace"]).Trace);
+        Assert.False(CommandLine.Parse([]).Help || CommandLine.Parse([]).Trace);
+    }
+
+    // The help and the README's table of options name the same options, so neither can fall behind the other.
+    [Fact]
+    public void The_help_lists_the_options_the_readme_lists()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var documented = Regex.Matches(readme, @"^\| `(--[a-z]+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToList();
+        var helped = Regex.Matches(CommandLine.Usage, @"^  (--[a-z]+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToList();
+
+        Assert.Contains("--trace", documented);
+        Assert.Equal(documented.Order(), helped.Order());
+    }
+
+    private static string RepositoryRoot([CallerFilePath] string sourceFile = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(sourceFile)!, "..", ".."));
 }

@@ -42,6 +42,20 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal(1, next.CurrentLevel);
     }
 
+    [Fact]
+    public void Help_prints_the_options_and_starts_nothing_and_an_unknown_option_points_to_it()
+    {
+        var data = Path.Combine(_folder, "data");
+        var help = Sightline("--help", "--data", data);
+        var unknown = Sightline("--levle", "2", "--data", data);
+
+        Assert.Equal(0, help.ExitCode);
+        Assert.Equal(CommandLine.Usage, help.Output);
+        Assert.False(Directory.Exists(data));
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.StartsWith("sightline: unknown option \"--levle\" (--help lists the options)", unknown.Error);
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--record", "x.jsonl" }, 2, "sightline: --record records a player at the window; it cannot be used with --headless")]
     [InlineData(new[] { "--level", "0" }, 2, "sightline: --level needs a level number from 1, not \"0\"")]
