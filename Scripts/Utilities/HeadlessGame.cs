@@ -66,6 +66,10 @@ public sealed class HeadlessGame
         var script = options.ScriptFile != null ? InputScript.Load(options.ScriptFile) : null;
         var runner = new HeadlessRunner();
         Game.Start(store, options.LevelIndex, notices);
+        if (options.Trace)
+        {
+            LevelTrace.Attach(runner.Engine);
+        }
 
         // Its times count from now, before the first frame.
         if (script != null)

@@ -48,6 +48,10 @@ public static class WindowGame
         }
 
         Game.Start(store, options.LevelIndex, notices);
+        if (options.Trace)
+        {
+            LevelTrace.Attach(engine);
+        }
         if (options.ScriptFile != null)
         {
             ScriptedInput.Play(InputScript.Load(options.ScriptFile));

@@ -41,6 +41,15 @@ public sealed class PatrollAndShootStrategy : IBehaviorStrategy
     /// <summary>Patrol speed in world units per second; alerts are run to at 2.5 times it.</summary>
     public float MoveSpeed => _patrollingStrategy.MoveSpeed;
 
+    /// <summary>Patrolling, shooting at what it sees, or running to an alert.</summary>
+    public State CurrentState => _state;
+
+    /// <summary>What its last look found (it acts on it until the next look), or null.</summary>
+    public Person? Target => _target;
+
+    /// <summary>The alert it is running to, while it runs.</summary>
+    public Vector3? RunningTo => _state == State.MoveToAlertPosition ? _alertPosition : null;
+
     public void Process(IPersonModel person, float delta)
     {
         _findTargetRemainTime -= delta;
