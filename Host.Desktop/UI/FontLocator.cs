@@ -53,11 +53,13 @@ public static class FontLocator
     private static bool IsTrueType(string path) =>
         File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase);
 
-    private static string? FontConfigMatch(string pattern)
+    // fontconfig's file for the pattern, or null when it has none or does not answer within the time-out (a hung
+    // lookup must not hold up the window).
+    internal static string? FontConfigMatch(string pattern, string command = "fc-match", int timeoutMilliseconds = 2000)
     {
         try
         {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            using var process = Process.Start(new ProcessStartInfo(command, ["-f", "%{file}", pattern])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -68,13 +70,21 @@ public static class FontLocator
                 return null;
             }
 
-            var output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(2000) || process.ExitCode != 0)
+            // Read while waiting, so the time-out counts: reading to the end first would wait for the process.
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeoutMilliseconds))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+
+            if (process.ExitCode != 0)
             {
                 return null;
             }
 
-            var file = output.Trim();
+            var file = output.GetAwaiter().GetResult().Trim();
             return file.Length > 0 ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

@@ -269,7 +269,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (SqliteException e)
         {
-            throw new StorageWriteException(key, e.Message, e);
+            // "SQLite Error 8: 'attempt to write a readonly database'." reads to a player as its last part.
+            var reason = e.Message;
+            var colon = reason.IndexOf(": '", StringComparison.Ordinal);
+            if (reason.StartsWith("SQLite Error ", StringComparison.Ordinal) && colon > 0)
+            {
+                reason = reason[(colon + 3)..].TrimEnd('.').TrimEnd('\'');
+            }
+
+            throw new StorageWriteException(key, reason, e);
         }
     }
 

@@ -34,6 +34,23 @@ public sealed class LevelRuntimeTests
     }
 
     [Fact]
+    public void The_level_clock_is_the_sum_of_the_ticks_run_and_does_not_drift()
+    {
+        using var rig = new LevelRig();
+        LevelRig.Register(0, LevelRig.Room);
+        rig.Load(0);
+        var ticks = new TickSum();
+        rig.View.EntityManager.AddActivity(ticks);
+
+        // Frames that do not divide into ticks, long enough that a float sum of frame times is off by milliseconds.
+        rig.Runner.RunSeconds(240f, 1f / 30f);
+
+        Assert.Equal(LevelView.State.Playing, rig.View.CurrentState);
+        Assert.Equal((float)ticks.Seconds, rig.View.ElapsedTime);
+        Assert.InRange(ticks.Seconds, 239.9, 240.1);
+    }
+
+    [Fact]
     public void A_paused_level_runs_no_ticks_no_timers_and_no_clock()
     {
         using var rig = new LevelRig();
@@ -229,5 +246,12 @@ public sealed class LevelRuntimeTests
         Assert.True(inside.IsAlive);
         Assert.False(outside.IsAlive);
         Assert.Equal([inside], entities.FindEntities<Bullet>());
+    }
+
+    private sealed class TickSum : IActivity
+    {
+        public double Seconds { get; private set; }
+
+        public void ProcessUpdate(float delta) => Seconds += delta;
     }
 }

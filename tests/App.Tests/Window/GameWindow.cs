@@ -10,12 +10,12 @@ internal sealed class GameWindow : IDisposable
 {
     private readonly SynchronizationContext? _context = SynchronizationContext.Current;
 
-    public GameWindow(int level)
+    public GameWindow(int level, IKeyValueStore? store = null)
     {
         _ = new Engine().MakeCurrent();
         Host = new DesktopHost(Engine.Current, new DesktopOptions { VSync = false, PauseOnFocusLoss = false });
         DesktopUi.Install(Host);
-        Stage = Game.Start(new MemoryKeyValueStore(), level - 1);
+        Stage = Game.Start(store ?? new MemoryKeyValueStore(), level - 1);
     }
 
     public DesktopHost Host { get; }

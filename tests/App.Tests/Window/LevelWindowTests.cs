@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace App.Tests.Window;
 
 // Real frames of the game's window under a display, saved as pictures and checked for what a player must see.
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class LevelWindowTests(ITestOutputHelper output)
 {
     private const float Frame = 1f / 60f;
@@ -40,6 +41,40 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         output.WriteLine($"panel {panel}, floor {floor}");
         Assert.True(panel.X < 70f && panel.Y < 70f, $"panel {panel}");
         Assert.True(floor.X > panel.X + 60f, $"floor {floor} vs panel {panel}");
+    }
+
+    [WindowFact]
+    public void A_win_that_cannot_be_saved_shows_the_notice_under_the_status_line()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sightline-window-save-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, DeviceStorage.FileName);
+        new SqliteKeyValueStore(file).Dispose();
+        try
+        {
+            using (WriteLock.On(file))
+            using (var store = new SqliteKeyValueStore(file))
+            using (var window = new GameWindow(1, store))
+            {
+                window.Host.RunFrames(75, Frame);
+                window.Stage.LevelView.StateManager.Complete();
+                window.Host.RunFrames(60, Frame);
+                Assert.StartsWith("Progress could not be saved: \"level_data\" could not be saved: ", window.Stage.ShownNotice);
+
+                var path = Screenshots.PathFor(nameof(A_win_that_cannot_be_saved_shows_the_notice_under_the_status_line));
+                window.Host.SaveScreenshot(path);
+                using var image = ScreenshotImage.Load(path);
+
+                // The notice's red panel near the top, at its left end where no letter is, and the floor below it.
+                var notice = image.Sample(new Vector3(34f, 960f - 105f, 1f));
+                var floor = image.Sample(Camera.Main!.WorldToScreenPoint(window.Stage.Hero!.Transform.Position + new Vector3(-1.2f, 0f, 1.2f)));
+                output.WriteLine($"notice {notice}, floor {floor}");
+                Assert.True(notice.X > notice.Y + 40f && notice.X > notice.Z + 40f, $"notice {notice}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private void CheckStart(int level, [CallerMemberName] string test = "")
