@@ -20,7 +20,7 @@ public sealed class SavedDataStatus : ISavedDataStatus
         ArgumentNullException.ThrowIfNull(startupNotices);
         _dataManager = dataManager;
         _notices = new Queue<string>(startupNotices);
-        _handle.AddObserver(dataManager, new SaveErrorObserver { SaveFailed = e => _notices.Enqueue($"Progress could not be saved: {e.Message}") });
+        _handle.AddObserver(dataManager, new SaveErrorObserver { SaveFailed = e => _notices.Enqueue($"Progress could not be saved: {e.Reason}") });
     }
 
     /// <summary>What the player must hear about a store just opened (each also logged once), in order.</summary>

@@ -42,7 +42,7 @@ public sealed class GuardedDataManager : ObserverManager<SaveErrorObserver>, IDa
         {
             SaveErrorCount++;
             FirstSaveError ??= e.Message;
-            Log.Error($"Progress could not be saved: {e.Message}");
+            Log.Error($"Progress could not be saved (\"{key}\"): {e.Reason}.");
             DispatchEvent(observer => observer.SaveFailed?.Invoke(e));
         }
     }

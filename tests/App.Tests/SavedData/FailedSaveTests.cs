@@ -40,7 +40,8 @@ public sealed class FailedSaveTests : IDisposable
         Assert.Equal(1, report.SaveErrorSummary.Count);
         Assert.StartsWith("\"level_data\" could not be saved: ", report.SaveErrorSummary.First);
         Assert.Equal(notices[0], shown[0]);
-        Assert.Equal($"Progress could not be saved: {report.SaveErrorSummary.First}", shown[^1]);
+        Assert.Equal("Progress could not be saved: attempt to write a readonly database", shown[^1]);
+        Assert.Equal("\"level_data\" could not be saved: attempt to write a readonly database", report.SaveErrorSummary.First);
         Assert.Equal(string.Empty, store.GetString("level_data"));
     }
 

@@ -58,7 +58,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
                 window.Host.RunFrames(75, Frame);
                 window.Stage.LevelView.StateManager.Complete();
                 window.Host.RunFrames(60, Frame);
-                Assert.StartsWith("Progress could not be saved: \"level_data\" could not be saved: ", window.Stage.ShownNotice);
+                Assert.Equal("Progress could not be saved: attempt to write a readonly database", window.Stage.ShownNotice);
 
                 var path = Screenshots.PathFor(nameof(A_win_that_cannot_be_saved_shows_the_notice_under_the_status_line));
                 window.Host.SaveScreenshot(path);

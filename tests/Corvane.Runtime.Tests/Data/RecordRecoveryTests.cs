@@ -60,7 +60,7 @@ public sealed class RecordRecoveryTests : IDisposable
         Assert.Equal(2, guarded.SaveErrorCount);
         Assert.StartsWith("\"audio\" could not be saved: ", guarded.FirstSaveError);
         Assert.Equal(["audio", "level_data"], told);
-        Assert.Equal(2, log.Messages.Count(m => m.StartsWith("Progress could not be saved: ", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Messages.Count(m => m.StartsWith("Progress could not be saved (\"", StringComparison.Ordinal)));
         Assert.False(guarded.Get("audio", new AudioRecord()).Music);
     }
 
