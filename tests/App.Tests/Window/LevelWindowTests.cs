@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using App.Tests.Window.Arena;
 using Host.Rendering;
+using Host.Storage;
 using Xunit.Abstractions;
 
 namespace App.Tests.Window;
