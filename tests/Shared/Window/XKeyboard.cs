@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Host.Desktop.Tests.Input;
+namespace Sightline.Testing;
 
 // A keyboard on the test's X display: finds a window by its title, gives it the keyboard focus, and presses and
 // releases keys there through the XTEST extension, as a real keyboard would.

@@ -1,0 +1,65 @@
+using Host.Core;
+using Host.Desktop;
+using Host.Desktop.UI;
+using Host.Storage;
+
+namespace App.Tests.Window;
+
+// Short key taps typed on the game's window, as a player taps them.
+public sealed class KeyTapWindowTests
+{
+    private const float Frame = 1f / 60f;
+
+    [WindowFact]
+    public void Esc_tapped_six_times_pauses_and_resumes_six_times_and_a_tap_of_Enter_on_the_banner_plays_on()
+    {
+        var context = SynchronizationContext.Current;
+        const string title = "Sightline key taps";
+        var engine = new Engine().MakeCurrent();
+        try
+        {
+            using var host = new DesktopHost(engine, new DesktopOptions { Title = title, VSync = false, PauseOnFocusLoss = false });
+            DesktopUi.Install(host);
+            var stage = Game.Start(new MemoryKeyValueStore(), 0);
+            host.RunFrames(2, Frame);
+            using var keyboard = XKeyboard.Focus(title);
+            for (var i = 0; i < 60 && !stage.IsStarted; i++)
+            {
+                host.RunFrames(1, Frame);
+            }
+
+            // Taps 0.7 s apart, each pressed and released between two frames.
+            var paused = new List<bool>();
+            for (var tap = 0; tap < 6; tap++)
+            {
+                keyboard.Tap(XKeyboard.Escape);
+                host.RunFrames(42, Frame);
+                paused.Add(stage.LevelView.IsPaused);
+            }
+
+            Assert.Equal([true, false, true, false, true, false], paused);
+
+            stage.LevelView.StateManager.Complete();
+            for (var i = 0; i < 120 && !stage.IsBannerShown; i++)
+            {
+                host.RunFrames(1, Frame);
+            }
+
+            Assert.Equal("LEVEL COMPLETE", stage.BannerTitle);
+            keyboard.Tap(XKeyboard.Return);
+            var next = stage;
+            for (var i = 0; i < 180 && (next == stage || !next.IsStarted); i++)
+            {
+                host.RunFrames(1, Frame);
+                next = LevelStage.Current ?? stage;
+            }
+
+            Assert.NotSame(stage, next);
+            Assert.Equal(1, next.LevelView.Level);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
+}
