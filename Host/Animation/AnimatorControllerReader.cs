@@ -1,10 +1,11 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
+using Host.Json;
 
 namespace Host.Animation;
 
-// The JSON form of a controller. Every member is checked: an unknown or misspelt one is an error that names
-// where it is, so a typo in a data file never passes silently. A transition without "From" leaves any state.
+// The JSON form of a controller, read with the strict data-file reader: an unknown or misspelt member is an error
+// that names where it is, so a typo in a data file never passes silently. A transition without "From" leaves any
+// state.
 internal static class AnimatorControllerReader
 {
     private static readonly string[] s_controllerKeys = ["Name", "DefaultState", "Parameters", "States", "Transitions"];
@@ -20,20 +21,13 @@ internal static class AnimatorControllerReader
     {
         ArgumentNullException.ThrowIfNull(json);
         var origin = source ?? "(text)";
-        JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            return Build(JsonFields.Parse(json, origin, s_controllerKeys), origin);
         }
-        catch (JsonException e)
+        catch (JsonFileException e)
         {
-            throw new FormatException($"Animator controller {origin}: not valid JSON ({e.Message}).", e);
-        }
-
-        var top = new Fields(root, "the controller", origin, s_controllerKeys);
-        try
-        {
-            return Build(top, origin);
+            throw new FormatException($"Animator controller {e.Message}.", e);
         }
         catch (InvalidOperationException e)
         {
@@ -47,47 +41,51 @@ internal static class AnimatorControllerReader
         }
     }
 
-    private static AnimatorController Build(Fields top, string origin)
+    private static AnimatorController Build(JsonFields top, string origin)
     {
-        var builder = AnimatorController.Create(top.String("Name", required: false) ?? origin[(origin.LastIndexOf('/') + 1)..]);
-        foreach (var p in top.Objects("Parameters", "parameter", s_parameterKeys))
+        var builder = AnimatorController.Create(top.OptionalString("Name") ?? origin[(origin.LastIndexOf('/') + 1)..]);
+        foreach (var p in top.Objects("Parameters", s_parameterKeys))
         {
-            var name = p.String("Name")!;
+            var name = p.String("Name");
             var type = p.Enum<AnimatorParameterType>("Type");
             switch (type)
             {
                 case AnimatorParameterType.Bool:
-                    builder.Bool(name, p.Bool("Default"));
+                    builder.Bool(name, p.OptionalBool("Default"));
                     break;
                 case AnimatorParameterType.Float:
-                    builder.Float(name, p.Float("Default") ?? 0f);
+                    builder.Float(name, p.OptionalNumber("Default", 0f));
                     break;
                 case AnimatorParameterType.Int:
-                    builder.Int(name, p.Int("Default"));
+                    builder.Int(name, p.OptionalInt("Default", 0));
                     break;
                 default:
-                    p.Forbid("Default", "a trigger has no default");
+                    if (p.Has("Default"))
+                    {
+                        throw p.Problem("\"Default\" is given, but a trigger has no default");
+                    }
+
                     builder.Trigger(name);
                     break;
             }
         }
 
-        foreach (var s in top.Objects("States", "state", s_stateKeys))
+        foreach (var s in top.Objects("States", s_stateKeys))
         {
-            var name = s.String("Name")!;
-            var clip = ReadClip(s.Object("Clip", $"the clip of state '{name}'", s_clipKeys), name);
-            builder.State(name, clip, s.Enum("Pose", PoseKind.None), s.Float("Speed") ?? 1f, s.String("SpeedParameter", required: false));
+            var name = s.String("Name");
+            var clip = ReadClip(s.Object("Clip", s_clipKeys), name);
+            builder.State(name, clip, s.Enum<PoseKind>("Pose", PoseKind.None), s.OptionalNumber("Speed", 1f), s.OptionalString("SpeedParameter"));
         }
 
-        foreach (var t in top.Objects("Transitions", "transition", s_transitionKeys))
+        foreach (var t in top.Objects("Transitions", s_transitionKeys))
         {
-            var from = t.String("From", required: false);
-            var to = t.String("To")!;
-            var conditions = t.Objects("Conditions", "condition", s_conditionKeys)
-                .Select(c => new AnimatorCondition(c.String("Parameter")!, c.Enum<ConditionMode>("Mode"), c.Float("Threshold") ?? 0f))
+            var from = t.OptionalString("From");
+            var to = t.String("To");
+            var conditions = t.Objects("Conditions", s_conditionKeys)
+                .Select(c => new AnimatorCondition(c.String("Parameter"), c.Enum<ConditionMode>("Mode"), c.OptionalNumber("Threshold", 0f)))
                 .ToArray();
-            var exitTime = t.Float("ExitTime");
-            var allowSelf = t.Bool("CanTransitionToSelf");
+            float? exitTime = t.Has("ExitTime") ? t.Number("ExitTime") : null;
+            var allowSelf = t.OptionalBool("CanTransitionToSelf");
             void Configure(TransitionBuilder b)
             {
                 foreach (var condition in conditions)
@@ -116,7 +114,7 @@ internal static class AnimatorControllerReader
             }
         }
 
-        if (top.String("DefaultState", required: false) is { } defaultState)
+        if (top.OptionalString("DefaultState") is { } defaultState)
         {
             builder.DefaultState(defaultState);
         }
@@ -124,157 +122,24 @@ internal static class AnimatorControllerReader
         return builder.Build();
     }
 
-    private static AnimationClip ReadClip(Fields c, string stateName)
+    private static AnimationClip ReadClip(JsonFields c, string stateName)
     {
-        var clip = new AnimationClip(c.String("Name", required: false) ?? stateName, c.Float("Length") ?? throw c.Missing("Length"), c.Bool("Loop"));
-        foreach (var e in c.Objects("Events", "event", s_eventKeys))
+        var clip = new AnimationClip(c.OptionalString("Name") ?? stateName, c.Number("Length"), c.OptionalBool("Loop"));
+        foreach (var e in c.Objects("Events", s_eventKeys))
         {
-            clip.AddEvent(new AnimationEvent(e.Float("Time") ?? throw e.Missing("Time"), e.String("Method")!)
+            clip.AddEvent(new AnimationEvent(e.Number("Time"), e.String("Method"))
             {
-                StringParameter = e.String("StringParameter", required: false) ?? string.Empty,
-                IntParameter = e.Int("IntParameter"),
-                FloatParameter = e.Float("FloatParameter") ?? 0f,
+                StringParameter = e.OptionalString("StringParameter") ?? string.Empty,
+                IntParameter = e.OptionalInt("IntParameter", 0),
+                FloatParameter = e.OptionalNumber("FloatParameter", 0f),
             });
         }
 
-        foreach (var k in c.Objects("ScaleKeys", "scale key", s_scaleKeyKeys))
+        foreach (var k in c.Objects("ScaleKeys", s_scaleKeyKeys))
         {
-            clip.AddScaleKey(k.Float("Time") ?? throw k.Missing("Time"), k.Float("Scale") ?? throw k.Missing("Scale"));
+            clip.AddScaleKey(k.Number("Time"), k.Number("Scale"));
         }
 
         return clip;
-    }
-
-    // One JSON object with the place it came from, for messages such as "state 2: 'Speed' must be a number".
-    private sealed class Fields
-    {
-        private readonly JsonObject _node;
-        private readonly string _where;
-        private readonly string _origin;
-
-        public Fields(JsonNode? node, string where, string origin, string[] allowed)
-        {
-            _where = where;
-            _origin = origin;
-            _node = node as JsonObject ?? throw Error("must be a JSON object");
-            foreach (var member in _node)
-            {
-                if (Array.IndexOf(allowed, member.Key) < 0)
-                {
-                    throw Error($"unknown member '{member.Key}' (known: {string.Join(", ", allowed)})");
-                }
-            }
-        }
-
-        public string? String(string key, bool required = true)
-        {
-            var value = _node[key];
-            if (value == null)
-            {
-                return required ? throw Missing(key) : null;
-            }
-
-            return value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : throw Error($"'{key}' must be a string");
-        }
-
-        public float? Float(string key)
-        {
-            var value = _node[key];
-            if (value == null)
-            {
-                return null;
-            }
-
-            return value.GetValueKind() == JsonValueKind.Number ? value.GetValue<float>() : throw Error($"'{key}' must be a number");
-        }
-
-        public int Int(string key)
-        {
-            var value = _node[key];
-            if (value == null)
-            {
-                return 0;
-            }
-
-            if (value.GetValueKind() != JsonValueKind.Number || !value.AsValue().TryGetValue<int>(out var number))
-            {
-                throw Error($"'{key}' must be a whole number");
-            }
-
-            return number;
-        }
-
-        public bool Bool(string key)
-        {
-            var value = _node[key];
-            return value?.GetValueKind() switch
-            {
-                null => false,
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw Error($"'{key}' must be true or false"),
-            };
-        }
-
-        public T Enum<T>(string key)
-            where T : struct, Enum =>
-            ParseEnum<T>(key) ?? throw Missing(key);
-
-        public T Enum<T>(string key, T fallback)
-            where T : struct, Enum =>
-            ParseEnum<T>(key) ?? fallback;
-
-        public Fields Object(string key, string what, string[] allowed) =>
-            new(_node[key] ?? throw Missing(key), what, _origin, allowed);
-
-        public IEnumerable<Fields> Objects(string key, string what, string[] allowed)
-        {
-            var value = _node[key];
-            if (value == null)
-            {
-                yield break;
-            }
-
-            if (value is not JsonArray array)
-            {
-                throw Error($"'{key}' must be a list");
-            }
-
-            for (var i = 0; i < array.Count; i++)
-            {
-                var name = (array[i] as JsonObject)?["Name"] is JsonValue v && v.TryGetValue<string>(out var text) ? $" '{text}'" : string.Empty;
-                yield return new Fields(array[i], $"{what} {i + 1}{name} of {_where}", _origin, allowed);
-            }
-        }
-
-        public void Forbid(string key, string reason)
-        {
-            if (_node.ContainsKey(key))
-            {
-                throw Error($"'{key}' is given, but {reason}");
-            }
-        }
-
-        public FormatException Missing(string key) => Error($"'{key}' is missing");
-
-        // By name only: a number would tie data files to the order of the members.
-        private T? ParseEnum<T>(string key)
-            where T : struct, Enum
-        {
-            var text = String(key, required: false);
-            if (text == null)
-            {
-                return null;
-            }
-
-            if (text.Length == 0 || char.IsDigit(text[0]) || text[0] == '-' || !System.Enum.TryParse<T>(text, ignoreCase: true, out var parsed))
-            {
-                throw Error($"'{key}' is '{text}', which is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
-            }
-
-            return parsed;
-        }
-
-        private FormatException Error(string problem) => new($"Animator controller {_origin}: {_where}: {problem}.");
     }
 }

@@ -1,32 +1,83 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Host.Json;
 using static System.FormattableString;
 
 namespace App;
 
-// The data file behind DefaultConfigManager. Stricter than stored records: a hand-edited file must not lose a
-// value to a typo, so every member is required, unknown members fail, and enumerations may be written by name.
+// The data file behind DefaultConfigManager, read with the strict data-file reader: a hand-edited file must not
+// lose a value to a typo, so every member is required, unknown members fail, and enumerations may be written by name.
 internal static class GameConfigFile
 {
-    private static readonly JsonSerializerOptions s_options = CreateOptions();
-
     public static DefaultConfigManager Parse(string text, string source)
     {
         FileData data;
         try
         {
-            data = JsonSerializer.Deserialize<FileData>(text, s_options)
-                ?? throw Problem(source, "the file holds null instead of an object");
+            data = Read(JsonFields.Parse(text, source, "MinTimeStep", "MaxTimeStep", "InitialSpeed", "PersonConfigs", "GunConfigs"));
         }
-        catch (JsonException e)
+        catch (JsonFileException e)
         {
-            throw new InvalidDataException($"Game configuration '{source}': the file is not valid: {e.Message}", e);
+            var where = e.Path.Length == 0 ? e.Problem : $"{e.Path}: {e.Problem}";
+            throw new InvalidDataException($"Game configuration '{source}': the file is not valid: {where}.", e);
         }
 
         Check(data, source);
         return new DefaultConfigManager(data.MinTimeStep, data.MaxTimeStep, data.InitialSpeed, data.PersonConfigs, data.GunConfigs);
+    }
+
+    // Every member is required; enumerations may be names or numbers (numbers are checked with the tables).
+    private static FileData Read(JsonFields file)
+    {
+        var data = new FileData
+        {
+            MinTimeStep = file.Number("MinTimeStep"),
+            MaxTimeStep = file.Number("MaxTimeStep"),
+            InitialSpeed = file.Number("InitialSpeed"),
+        };
+        foreach (var row in Rows(file, "PersonConfigs", "Skin"))
+        {
+            var config = row.Object("Config", "MaxHealth", "GunType");
+            data.PersonConfigs.Add(new PersonAndData
+            {
+                Skin = row.Enum<PersonSkin>("Skin", allowNumbers: true),
+                Config = new PersonConfig { MaxHealth = config.Number("MaxHealth"), GunType = config.Enum<Gun.GunType>("GunType", allowNumbers: true) },
+            });
+        }
+
+        foreach (var row in Rows(file, "GunConfigs", "Type"))
+        {
+            var config = row.Object("Config", "Damage", "DamagePerSecond", "Speed", "BulletPerShoot");
+            data.GunConfigs.Add(new GunTypeAndData
+            {
+                Type = row.Enum<Gun.GunType>("Type", allowNumbers: true),
+                Config = new GunConfig
+                {
+                    Damage = config.Number("Damage"),
+                    DamagePerSecond = config.Number("DamagePerSecond"),
+                    Speed = config.Number("Speed"),
+                    BulletPerShoot = config.Int("BulletPerShoot"),
+                },
+            });
+        }
+
+        return data;
+    }
+
+    private static List<JsonFields> Rows(JsonFields file, string table, string key)
+    {
+        var items = file.Array(table);
+        var rows = new List<JsonFields>(items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].ValueKind == JsonValueKind.Null)
+            {
+                throw file.Problem(Invariant($"{table}[{i}] is null"));
+            }
+
+            rows.Add(new JsonFields(file.File, file.Item(table, i), items[i], key, "Config"));
+        }
+
+        return rows;
     }
 
     private static void Check(FileData data, string source)
@@ -109,38 +160,6 @@ internal static class GameConfigFile
 
     private static InvalidDataException Problem(string source, string problem) =>
         new($"Game configuration '{source}': {problem}.");
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(RequireEveryMember);
-        var options = new JsonSerializerOptions(JsonText.Options)
-        {
-            TypeInfoResolver = resolver,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-        };
-        options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: true));
-        options.MakeReadOnly();
-        return options;
-    }
-
-    private static void RequireEveryMember(JsonTypeInfo info)
-    {
-        if (info.Kind != JsonTypeInfoKind.Object)
-        {
-            return;
-        }
-
-        // Ignored members (a person's live strategy) stay in the list without a setter.
-        foreach (var property in info.Properties)
-        {
-            if (property.Set != null)
-            {
-                property.IsRequired = true;
-            }
-        }
-    }
 
     private sealed class FileData
     {

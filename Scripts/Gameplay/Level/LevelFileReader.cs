@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Host.Json;
 using Host.Navigation;
 using Host.Rendering;
 
@@ -55,12 +56,6 @@ internal static class LevelFileReader
     private const float MaxHeight = 10f;
     private const float MaxThin = 5f;
 
-    private static readonly JsonDocumentOptions s_options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Fails when a file of <paramref name="bytes"/> bytes is over <see cref="MaxFileBytes"/>, before anyone reads it.</summary>
     /// <exception cref="LevelFileException">The file is too large.</exception>
     public static void CheckFileSize(long bytes, string fileName)
@@ -79,18 +74,20 @@ internal static class LevelFileReader
 
         // A UTF-8 file has at least as many bytes as characters: text longer than the limit came from a larger file.
         CheckFileSize(text.Length, fileName);
-        JsonElement root;
         try
         {
-            using var document = JsonDocument.Parse(text, s_options);
-            root = document.RootElement.Clone();
+            return ReadChecked(JsonFields.Parse(text, fileName, "title", "targetEnemy", "scenery", "entities"));
         }
-        catch (JsonException e)
+        catch (JsonFileException e)
         {
-            throw new LevelFileException(fileName, $"the file is not valid JSON ({e.Message})", e);
+            // The file's own members are named without a prefix; others after the object they belong to.
+            throw new LevelFileException(e.File, e.Path.Length == 0 ? e.Problem : $"{e.Path}: {e.Problem}", e);
         }
+    }
 
-        var file = new Fields(fileName, root, string.Empty, "title", "targetEnemy", "scenery", "entities");
+    private static LevelDefinition ReadChecked(JsonFields file)
+    {
+        var fileName = file.File;
         var title = file.OptionalString("title");
         if (title != null && title.Length > MaxTitleLength)
         {
@@ -117,27 +114,27 @@ internal static class LevelFileReader
         return new LevelDefinition(fileName, title, target, scenery, entities);
     }
 
-    private static List<SceneryDefinition> ReadScenery(Fields file)
+    private static List<SceneryDefinition> ReadScenery(JsonFields file)
     {
-        var items = file.RequiredArray("scenery");
+        var items = file.Array("scenery");
         if (items.Count > MaxScenery)
         {
-            throw OverLimit(file.FileName, "\"scenery\"", Invariant($"{items.Count} pieces"), Invariant($"{MaxScenery} pieces"));
+            throw OverLimit(file.File, "\"scenery\"", Invariant($"{items.Count} pieces"), Invariant($"{MaxScenery} pieces"));
         }
 
         var scenery = new List<SceneryDefinition>(items.Count);
         for (var i = 0; i < items.Count; i++)
         {
             var label = Invariant($"scenery[{i}]");
-            var kindName = new Fields(file.FileName, items[i], label).RequiredString("kind");
+            var kindName = new JsonFields(file.File, label, items[i]).String("kind");
             scenery.Add(kindName switch
             {
-                "floor" => Box(file.FileName, items[i], label, SceneryKind.Floor, SceneryPalette.Floor, 0.4f, hasYaw: false),
-                "crate" => Box(file.FileName, items[i], label, SceneryKind.Crate, SceneryPalette.Crate, DefaultCrateHeight, hasYaw: true),
-                "decal" => Box(file.FileName, items[i], label, SceneryKind.Decal, SceneryPalette.Decal, 0.02f, hasYaw: true),
-                "wall" => Wall(file.FileName, items[i], label),
-                "pillar" => Pillar(file.FileName, items[i], label),
-                _ => throw new LevelFileException(file.FileName, $"{label}: unknown scenery kind \"{kindName}\" (expected floor, wall, crate, pillar or decal)"),
+                "floor" => Box(file.File, items[i], label, SceneryKind.Floor, SceneryPalette.Floor, 0.4f, hasYaw: false),
+                "crate" => Box(file.File, items[i], label, SceneryKind.Crate, SceneryPalette.Crate, DefaultCrateHeight, hasYaw: true),
+                "decal" => Box(file.File, items[i], label, SceneryKind.Decal, SceneryPalette.Decal, 0.02f, hasYaw: true),
+                "wall" => Wall(file.File, items[i], label),
+                "pillar" => Pillar(file.File, items[i], label),
+                _ => throw new LevelFileException(file.File, $"{label}: unknown scenery kind \"{kindName}\" (expected floor, wall, crate, pillar or decal)"),
             });
         }
 
@@ -153,35 +150,35 @@ internal static class LevelFileReader
     private static SceneryDefinition Box(string fileName, JsonElement element, string label, SceneryKind kind, Color color, float height, bool hasYaw)
     {
         var fields = kind == SceneryKind.Crate
-            ? new Fields(fileName, element, label, "kind", "at", "size", "height", "yaw", "color")
+            ? new JsonFields(fileName, label, element, "kind", "at", "size", "height", "yaw", "color")
             : hasYaw
-                ? new Fields(fileName, element, label, "kind", "at", "size", "yaw", "color")
-                : new Fields(fileName, element, label, "kind", "at", "size", "color");
-        var at = fields.RequiredPoint("at");
-        var size = fields.RequiredSize("size");
+                ? new JsonFields(fileName, label, element, "kind", "at", "size", "yaw", "color")
+                : new JsonFields(fileName, label, element, "kind", "at", "size", "color");
+        var at = RequiredPoint(fields, "at");
+        var size = RequiredSize(fields, "size");
         if (kind == SceneryKind.Crate)
         {
-            height = fields.OptionalPositive("height", DefaultCrateHeight, MaxHeight);
+            height = OptionalPositive(fields, "height", DefaultCrateHeight, MaxHeight);
         }
 
-        var yaw = hasYaw ? fields.OptionalFinite("yaw", 0f) : 0f;
+        var yaw = hasYaw ? OptionalFinite(fields, "yaw", 0f) : 0f;
         var centerY = kind switch
         {
             SceneryKind.Floor => -height * 0.5f,
             _ => height * 0.5f,
         };
-        return new SceneryDefinition(kind, new Vector3(at.X, centerY, at.Y), new Vector3(size.X, height, size.Y), yaw, fields.OptionalColor("color", color));
+        return new SceneryDefinition(kind, new Vector3(at.X, centerY, at.Y), new Vector3(size.X, height, size.Y), yaw, OptionalColor(fields, "color", color));
     }
 
     // A wall runs from one point to the other; it reaches half its thickness past each end, so walls that meet at a
     // corner close it.
     private static SceneryDefinition Wall(string fileName, JsonElement element, string label)
     {
-        var fields = new Fields(fileName, element, label, "kind", "from", "to", "height", "thickness", "color");
-        var from = fields.RequiredPoint("from");
-        var to = fields.RequiredPoint("to");
-        var height = fields.OptionalPositive("height", DefaultWallHeight, MaxHeight);
-        var thickness = fields.OptionalPositive("thickness", DefaultWallThickness, MaxThin);
+        var fields = new JsonFields(fileName, label, element, "kind", "from", "to", "height", "thickness", "color");
+        var from = RequiredPoint(fields, "from");
+        var to = RequiredPoint(fields, "to");
+        var height = OptionalPositive(fields, "height", DefaultWallHeight, MaxHeight);
+        var thickness = OptionalPositive(fields, "thickness", DefaultWallThickness, MaxThin);
         var run = to - from;
         var length = run.Length();
         if (length < 1e-3f)
@@ -196,52 +193,52 @@ internal static class LevelFileReader
             new Vector3(middle.X, height * 0.5f, middle.Y),
             new Vector3(thickness, height, length + thickness),
             yaw,
-            fields.OptionalColor("color", SceneryPalette.Wall));
+            OptionalColor(fields, "color", SceneryPalette.Wall));
     }
 
     private static SceneryDefinition Pillar(string fileName, JsonElement element, string label)
     {
-        var fields = new Fields(fileName, element, label, "kind", "at", "radius", "height", "color");
-        var at = fields.RequiredPoint("at");
-        var radius = fields.OptionalPositive("radius", DefaultPillarRadius, MaxThin);
-        var height = fields.OptionalPositive("height", DefaultPillarHeight, MaxHeight);
+        var fields = new JsonFields(fileName, label, element, "kind", "at", "radius", "height", "color");
+        var at = RequiredPoint(fields, "at");
+        var radius = OptionalPositive(fields, "radius", DefaultPillarRadius, MaxThin);
+        var height = OptionalPositive(fields, "height", DefaultPillarHeight, MaxHeight);
         return new SceneryDefinition(
             SceneryKind.Pillar,
             new Vector3(at.X, height * 0.5f, at.Y),
             new Vector3(radius * 2f, height, radius * 2f),
             0f,
-            fields.OptionalColor("color", SceneryPalette.Pillar));
+            OptionalColor(fields, "color", SceneryPalette.Pillar));
     }
 
-    private static List<PlaceholderDefinition> ReadEntities(Fields file, IReadOnlyList<SceneryDefinition> scenery)
+    private static List<PlaceholderDefinition> ReadEntities(JsonFields file, IReadOnlyList<SceneryDefinition> scenery)
     {
-        var items = file.RequiredArray("entities");
+        var items = file.Array("entities");
         var entities = new List<PlaceholderDefinition>(items.Count);
         var (guards, coins, hero) = (0, 0, -1);
         for (var i = 0; i < items.Count; i++)
         {
             var label = Invariant($"entities[{i}]");
-            var kindName = new Fields(file.FileName, items[i], label).RequiredString("kind");
+            var kindName = new JsonFields(file.File, label, items[i]).String("kind");
             var kind = LevelEntityKinds.Find(kindName)
-                ?? throw new LevelFileException(file.FileName, $"{label}: unknown entity kind \"{kindName}\" (expected one of {string.Join(", ", LevelEntityKinds.Names)})");
+                ?? throw new LevelFileException(file.File, $"{label}: unknown entity kind \"{kindName}\" (expected one of {string.Join(", ", LevelEntityKinds.Names)})");
             label += $" ({kindName})";
 
             // Counted before the entity is read, so an endless list stops at the first one over.
             if (LevelEntityKinds.IsGuard(kind) && ++guards > MaxGuards)
             {
-                throw OverLimit(file.FileName, "the level", Invariant($"more than {MaxGuards} guards ({label} is number {guards})"), Invariant($"{MaxGuards} guards"));
+                throw OverLimit(file.File, "the level", Invariant($"more than {MaxGuards} guards ({label} is number {guards})"), Invariant($"{MaxGuards} guards"));
             }
 
             if (kind == typeof(Coin) && ++coins > MaxCoins)
             {
-                throw OverLimit(file.FileName, "the level", Invariant($"more than {MaxCoins} coins ({label} is number {coins})"), Invariant($"{MaxCoins} coins"));
+                throw OverLimit(file.File, "the level", Invariant($"more than {MaxCoins} coins ({label} is number {coins})"), Invariant($"{MaxCoins} coins"));
             }
 
             if (LevelEntityKinds.IsHero(kind))
             {
                 if (hero >= 0)
                 {
-                    throw new LevelFileException(file.FileName, Invariant($"{label}: a second hero start (the first is entities[{hero}]); a level has one"));
+                    throw new LevelFileException(file.File, Invariant($"{label}: a second hero start (the first is entities[{hero}]); a level has one"));
                 }
 
                 hero = i;
@@ -249,12 +246,12 @@ internal static class LevelFileReader
 
             var guard = LevelEntityKinds.IsGuard(kind);
             var fields = guard
-                ? new Fields(file.FileName, items[i], label, "kind", "at", "yaw", "patrol")
-                : new Fields(file.FileName, items[i], label, "kind", "at", "yaw");
-            var at = fields.RequiredPoint("at");
+                ? new JsonFields(file.File, label, items[i], "kind", "at", "yaw", "patrol")
+                : new JsonFields(file.File, label, items[i], "kind", "at", "yaw");
+            var at = RequiredPoint(fields, "at");
             var position = new Vector3(at.X, 0f, at.Y);
             RequireFloor(fields, scenery, position, "\"at\"");
-            var yaw = fields.OptionalFinite("yaw", 0f);
+            var yaw = OptionalFinite(fields, "yaw", 0f);
 
             var patrol = new List<Vector3>();
             if (guard)
@@ -267,7 +264,7 @@ internal static class LevelFileReader
 
                 for (var p = 0; p < points.Count; p++)
                 {
-                    var point = fields.Point(points[p], Invariant($"\"patrol\"[{p}]"));
+                    var point = Point(fields, points[p], Invariant($"\"patrol\"[{p}]"));
                     var world = new Vector3(point.X, 0f, point.Y);
                     RequireFloor(fields, scenery, world, Invariant($"\"patrol\"[{p}]"));
                     patrol.Add(world);
@@ -287,7 +284,7 @@ internal static class LevelFileReader
 
     // A guard walks its patrol on the walkable surface, so every point must be reachable from where it starts; the
     // surface here is built from the scenery as the level scene builds it (same sources, same box, same settings).
-    private static void RequireReachablePatrols(Fields file, IReadOnlyList<SceneryDefinition> scenery, IReadOnlyList<PlaceholderDefinition> entities)
+    private static void RequireReachablePatrols(JsonFields file, IReadOnlyList<SceneryDefinition> scenery, IReadOnlyList<PlaceholderDefinition> entities)
     {
         if (!entities.Any(e => e.Patrol.Count > 0))
         {
@@ -323,7 +320,7 @@ internal static class LevelFileReader
                 var point = guard.Patrol[p];
                 if (surface.FindPath(guard.Position, point, corners) != PathStatus.Complete)
                 {
-                    throw new LevelFileException(file.FileName, Invariant(
+                    throw new LevelFileException(file.File, Invariant(
                         $"entities[{i}] ({guard.Kind.Name}) cannot walk from its start ({guard.Position.X}, {guard.Position.Z}) to \"patrol\"[{p}] ({point.X}, {point.Z}) on the walkable surface"));
                 }
             }
@@ -334,7 +331,7 @@ internal static class LevelFileReader
         new(fileName, $"{what} is over the limit: {value}; the limit is {limit}");
 
     // A point must lie on a floor and outside every solid piece, or whoever stands there could never move.
-    private static void RequireFloor(Fields fields, IReadOnlyList<SceneryDefinition> scenery, Vector3 point, string what)
+    private static void RequireFloor(JsonFields fields, IReadOnlyList<SceneryDefinition> scenery, Vector3 point, string what)
     {
         var onFloor = false;
         for (var i = 0; i < scenery.Count; i++)
@@ -378,161 +375,62 @@ internal static class LevelFileReader
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    // The members of one JSON object, checked against the names it may have; errors name the file and the object.
-    private readonly struct Fields
+    // The level's own kinds of value, read from one of its objects; errors name the file and the object.
+    private static float OptionalFinite(JsonFields fields, string name, float fallback) =>
+        fields.OptionalNumber(name, fallback);
+
+    private static float OptionalPositive(JsonFields fields, string name, float fallback, float max)
     {
-        private readonly JsonElement _element;
-        private readonly string _label;
+        var number = fields.OptionalNumber(name, fallback);
+        return number > 0f && number <= max
+            ? number
+            : throw fields.Problem(Invariant($"\"{name}\" must be above 0 and at most {max}, not {number}"));
+    }
 
-        // With no names given, any field is allowed (to read "kind" before knowing which fields the kind has).
-        public Fields(string fileName, JsonElement element, string label, params string[] allowed)
+    private static Color OptionalColor(JsonFields fields, string name, Color fallback)
+    {
+        var text = fields.OptionalString(name);
+        if (text == null)
         {
-            FileName = fileName;
-            _element = element;
-            _label = label;
-            if (element.ValueKind != JsonValueKind.Object)
-            {
-                throw label.Length == 0 ? Problem("the file must hold one JSON object") : Problem("must be a JSON object");
-            }
-
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var property in element.EnumerateObject())
-            {
-                if (allowed.Length > 0 && Array.IndexOf(allowed, property.Name) < 0)
-                {
-                    throw Problem($"unknown field \"{property.Name}\"");
-                }
-
-                // The reader would silently keep one of the two values.
-                if (!seen.Add(property.Name))
-                {
-                    throw Problem($"field \"{property.Name}\" is given twice");
-                }
-            }
+            return fallback;
         }
 
-        public string FileName { get; }
-
-        // The file's own members are named without a prefix; others after the object they belong to.
-        public LevelFileException Problem(string problem) => new(FileName, _label.Length == 0 ? problem : $"{_label}: {problem}");
-
-        public string RequiredString(string name)
+        try
         {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                throw Problem($"missing \"{name}\"");
-            }
+            return Color.FromHex(text);
+        }
+        catch (FormatException)
+        {
+            throw fields.Problem($"\"{name}\" must be a colour such as \"#A0B0C0\", not \"{text}\"");
+        }
+    }
 
-            return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Problem($"\"{name}\" must be a string");
+    private static Vector2 RequiredPoint(JsonFields fields, string name) =>
+        fields.Element.TryGetProperty(name, out var value) ? Point(fields, value, $"\"{name}\"") : throw fields.Missing(name);
+
+    private static Vector2 RequiredSize(JsonFields fields, string name)
+    {
+        var size = fields.Element.TryGetProperty(name, out var value) ? Pair(fields, value, $"\"{name}\"") : throw fields.Missing(name);
+        return size.X > 0f && size.Y > 0f && size.X <= MaxSize && size.Y <= MaxSize
+            ? size
+            : throw fields.Problem(Invariant($"\"{name}\" must be two numbers above 0 and at most {MaxSize}, not [{size.X}, {size.Y}]"));
+    }
+
+    private static Vector2 Point(JsonFields fields, JsonElement value, string what)
+    {
+        var point = Pair(fields, value, what);
+        return MathF.Abs(point.X) <= MaxCoordinate && MathF.Abs(point.Y) <= MaxCoordinate
+            ? point
+            : throw fields.Problem(Invariant($"{what} [{point.X}, {point.Y}] is out of range (coordinates run from -{MaxCoordinate} to {MaxCoordinate})"));
+    }
+
+    private static Vector2 Pair(JsonFields fields, JsonElement value, string what)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
+        {
+            throw fields.Problem($"{what} must be [x, z]");
         }
 
-        public string? OptionalString(string name)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return null;
-            }
-
-            return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Problem($"\"{name}\" must be a string");
-        }
-
-        public int OptionalInt(string name, int fallback)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return fallback;
-            }
-
-            return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)
-                ? number
-                : throw Problem($"\"{name}\" must be a whole number");
-        }
-
-        public float OptionalFinite(string name, float fallback) =>
-            _element.TryGetProperty(name, out var value) ? Number(value, $"\"{name}\"") : fallback;
-
-        public float OptionalPositive(string name, float fallback, float max)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return fallback;
-            }
-
-            var number = Number(value, $"\"{name}\"");
-            return number > 0f && number <= max
-                ? number
-                : throw Problem(Invariant($"\"{name}\" must be above 0 and at most {max}, not {number}"));
-        }
-
-        public Color OptionalColor(string name, Color fallback)
-        {
-            var text = OptionalString(name);
-            if (text == null)
-            {
-                return fallback;
-            }
-
-            try
-            {
-                return Color.FromHex(text);
-            }
-            catch (FormatException)
-            {
-                throw Problem($"\"{name}\" must be a colour such as \"#A0B0C0\", not \"{text}\"");
-            }
-        }
-
-        public IReadOnlyList<JsonElement> RequiredArray(string name) =>
-            OptionalArray(name) ?? throw Problem($"missing \"{name}\"");
-
-        public IReadOnlyList<JsonElement>? OptionalArray(string name)
-        {
-            if (!_element.TryGetProperty(name, out var value))
-            {
-                return null;
-            }
-
-            return value.ValueKind == JsonValueKind.Array ? [.. value.EnumerateArray()] : throw Problem($"\"{name}\" must be an array");
-        }
-
-        public Vector2 RequiredPoint(string name) =>
-            _element.TryGetProperty(name, out var value) ? Point(value, $"\"{name}\"") : throw Problem($"missing \"{name}\"");
-
-        public Vector2 RequiredSize(string name)
-        {
-            var size = _element.TryGetProperty(name, out var value) ? Pair(value, $"\"{name}\"") : throw Problem($"missing \"{name}\"");
-            return size.X > 0f && size.Y > 0f && size.X <= MaxSize && size.Y <= MaxSize
-                ? size
-                : throw Problem(Invariant($"\"{name}\" must be two numbers above 0 and at most {MaxSize}, not [{size.X}, {size.Y}]"));
-        }
-
-        public Vector2 Point(JsonElement value, string what)
-        {
-            var point = Pair(value, what);
-            return MathF.Abs(point.X) <= MaxCoordinate && MathF.Abs(point.Y) <= MaxCoordinate
-                ? point
-                : throw Problem(Invariant($"{what} [{point.X}, {point.Y}] is out of range (coordinates run from -{MaxCoordinate} to {MaxCoordinate})"));
-        }
-
-        private Vector2 Pair(JsonElement value, string what)
-        {
-            if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
-            {
-                throw Problem($"{what} must be [x, z]");
-            }
-
-            return new Vector2(Number(value[0], what), Number(value[1], what));
-        }
-
-        private float Number(JsonElement value, string what)
-        {
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number))
-            {
-                throw Problem($"{what} must be a number");
-            }
-
-            var single = (float)number;
-            return float.IsFinite(single) ? single : throw Problem($"{what} is too large");
-        }
+        return new Vector2(fields.NumberIn(value[0], what), fields.NumberIn(value[1], what));
     }
 }

@@ -81,7 +81,7 @@ public sealed class ConfigFileTests : IDisposable
     [InlineData("\"Skin\": \"Hero1\"", "\"Skin\": \"EnemyShield\"", "PersonConfigs[1] (EnemyShield): a second row for EnemyShield")]
     [InlineData("\"Skin\": \"EnemyShield\"", "\"Skin\": \"EnemyShortGun\"", "no row for EnemyShield")]
     [InlineData("\"Type\": \"ShortGun\"", "\"Type\": \"NoGun\"", "PersonConfigs[1] (EnemyShield) carries a ShortGun, which has no row in GunConfigs")]
-    [InlineData("\"InitialSpeed\": 4,", "", "missing required properties")]
+    [InlineData("\"InitialSpeed\": 4,", "", "missing \"InitialSpeed\"")]
     [InlineData("\"InitialSpeed\"", "\"InitalSpeed\"", "InitalSpeed")]
     [InlineData("\"MaxHealth\": 10", "\"MaxHealth\": \"ten\"", "MaxHealth")]
     [InlineData("\"GunType\": \"LongGun\"", "\"GunType\": \"Laser\"", "GunType")]
