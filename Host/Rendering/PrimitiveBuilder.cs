@@ -4,18 +4,17 @@ namespace Host.Rendering;
 
 // Builds the primitive shapes. Every triangle is wound so that its face normal points along the outward
 // normal of its vertices, whatever order the loops below produce them in.
-internal sealed class PrimitiveBuilder
+internal sealed class PrimitiveBuilder(int segments, int rings)
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
-
+    private readonly int _segments = segments;
+    private readonly int _rings = rings;
     private readonly List<Vector3> _vertices = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<int> _triangles = [];
 
-    public static Mesh Build(PrimitiveType type)
+    public static Mesh Build(PrimitiveType type, PrimitiveDetail detail = PrimitiveDetail.Full)
     {
-        var builder = new PrimitiveBuilder();
+        var builder = detail == PrimitiveDetail.Coarse ? new PrimitiveBuilder(12, 6) : new PrimitiveBuilder(24, 12);
         switch (type)
         {
             case PrimitiveType.Box:
@@ -37,7 +36,7 @@ internal sealed class PrimitiveBuilder
                 throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown primitive.");
         }
 
-        var mesh = new Mesh(type.ToString());
+        var mesh = new Mesh(detail == PrimitiveDetail.Coarse ? $"{type}Coarse" : type.ToString());
         mesh.SetVertices(builder._vertices.ToArray());
         mesh.SetNormals(builder._normals.ToArray());
         mesh.SetTriangles(builder._triangles.ToArray());
@@ -72,13 +71,13 @@ internal sealed class PrimitiveBuilder
         var first = _vertices.Count;
         AddVertex(new Vector3(0f, radius + halfSpine, 0f), Vector3.UnitY);
 
-        // Rings from the top down; with a spine the equator appears twice, once per half.
+        // _rings from the top down; with a spine the equator appears twice, once per half.
         var ringStarts = new List<int>();
-        for (var ring = 1; ring < Rings; ring++)
+        for (var ring = 1; ring < _rings; ring++)
         {
-            var polar = MathF.PI * ring / Rings;
-            AddRing(polar, ring * 2 <= Rings ? halfSpine : -halfSpine, radius, ringStarts);
-            if (halfSpine > 0f && ring * 2 == Rings)
+            var polar = MathF.PI * ring / _rings;
+            AddRing(polar, ring * 2 <= _rings ? halfSpine : -halfSpine, radius, ringStarts);
+            if (halfSpine > 0f && ring * 2 == _rings)
             {
                 AddRing(polar, -halfSpine, radius, ringStarts);
             }
@@ -87,7 +86,7 @@ internal sealed class PrimitiveBuilder
         var bottom = _vertices.Count;
         AddVertex(new Vector3(0f, -radius - halfSpine, 0f), -Vector3.UnitY);
 
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < _segments; s++)
         {
             AddTriangle(first, ringStarts[0] + s, ringStarts[0] + s + 1);
             var last = ringStarts[^1];
@@ -96,7 +95,7 @@ internal sealed class PrimitiveBuilder
 
         for (var r = 0; r + 1 < ringStarts.Count; r++)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < _segments; s++)
             {
                 int a = ringStarts[r] + s, b = a + 1, c = ringStarts[r + 1] + s, d = c + 1;
                 AddTriangle(a, c, d);
@@ -109,9 +108,9 @@ internal sealed class PrimitiveBuilder
     {
         ringStarts.Add(_vertices.Count);
         var (sinPolar, cosPolar) = MathF.SinCos(polar);
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= _segments; s++)
         {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / Segments);
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / _segments);
             var normal = new Vector3(sinPolar * cos, cosPolar, sinPolar * sin);
             AddVertex((normal * radius) + new Vector3(0f, yOffset, 0f), normal);
         }
@@ -120,15 +119,15 @@ internal sealed class PrimitiveBuilder
     private void AddCylinder(float radius, float halfHeight)
     {
         var side = _vertices.Count;
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= _segments; s++)
         {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / Segments);
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / _segments);
             var normal = new Vector3(cos, 0f, sin);
             AddVertex((normal * radius) + new Vector3(0f, halfHeight, 0f), normal);
             AddVertex((normal * radius) - new Vector3(0f, halfHeight, 0f), normal);
         }
 
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < _segments; s++)
         {
             int top = side + (s * 2), bottom = top + 1;
             AddTriangle(top, bottom, bottom + 2);
@@ -143,13 +142,13 @@ internal sealed class PrimitiveBuilder
     {
         var centre = _vertices.Count;
         AddVertex(new Vector3(0f, y, 0f), normal);
-        for (var s = 0; s <= Segments; s++)
+        for (var s = 0; s <= _segments; s++)
         {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / Segments);
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * s / _segments);
             AddVertex(new Vector3(cos * radius, y, sin * radius), normal);
         }
 
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < _segments; s++)
         {
             AddTriangle(centre, centre + 1 + s, centre + 2 + s);
         }

@@ -143,7 +143,9 @@ internal static class PersonTemplateBuilder
             // A capsule is two units tall: half the limb's length fills it.
             _ => (PrimitiveType.Capsule, new Vector3(part.Size.X, part.Size.Y / 2f, part.Size.Z)),
         };
-        var mesh = Primitives.CreateObject(type, material, "Mesh", part.Object.Transform);
+        // Limbs and heads are a few dozen pixels across: the coarse round shapes look the same there, and a crowd
+        // of figures is most of what a frame sends to the rasteriser.
+        var mesh = Primitives.CreateObject(type, material, "Mesh", part.Object.Transform, PrimitiveDetail.Coarse);
         mesh.Transform.LocalPosition = part.Center;
         mesh.Transform.LocalScale = scale;
     }
@@ -206,7 +208,7 @@ internal static class PersonTemplateBuilder
 
     private static void Add(PrimitiveType type, Material material, string name, Transform parent, Vector3 position, Vector3 scale)
     {
-        var piece = Primitives.CreateObject(type, material, name, parent);
+        var piece = Primitives.CreateObject(type, material, name, parent, PrimitiveDetail.Coarse);
         piece.Transform.LocalPosition = position;
         piece.Transform.LocalScale = scale;
     }

@@ -11,7 +11,7 @@ internal static class HeadlessFigure
     private const float Delta = 1f / 60f;
 
     // 300 s of play from the game's start: throughput, the frame time over the run's stretches (warm-up shows
-    // in the first ones) and what a steady frame allocates.
+    // in the first ones), then what a frame allocates after it.
     public static void RunPlay(int level)
     {
         const int frames = 300 * 60;
@@ -19,32 +19,21 @@ internal static class HeadlessFigure
         var ticks = new long[frames];
         var clock = Stopwatch.StartNew();
         Game.Start(new MemoryKeyValueStore(), level);
-        var allocated = 0L;
         for (var i = 0; i < frames; i++)
         {
             var before = Stopwatch.GetTimestamp();
-            if (i == 1200)
-            {
-                allocated = GC.GetAllocatedBytesForCurrentThread();
-            }
-
             runner.Step(Delta);
-            if (i == 1799)
-            {
-                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            }
-
             ticks[i] = Stopwatch.GetTimestamp() - before;
         }
 
         var wall = clock.Elapsed.TotalSeconds;
         FigureRunner.Print("play seconds per wall second", frames * Delta / wall, "x");
+        FigureRunner.Print("allocated per frame, after 300 s", AllocatedPerFrame(runner, 240), "B");
         FigureRunner.Print("frame, 0-10 s (mean)", MeanMicros(ticks, 0, 10), "us");
         FigureRunner.Print("frame, 10-60 s (mean)", MeanMicros(ticks, 10, 60), "us");
         FigureRunner.Print("frame, 60-100 s (mean)", MeanMicros(ticks, 60, 100), "us");
         FigureRunner.Print("frame, 100-300 s (mean)", MeanMicros(ticks, 100, 300), "us");
         FigureRunner.Print("frame, 20-30 s (median)", MedianMicros(ticks, 20, 30), "us");
-        FigureRunner.Print("allocated per frame, 20-30 s", allocated / 600.0, "B");
     }
 
     // A level after ten seconds of play: the mean frame over ten more seconds and what one allocates.
@@ -58,13 +47,31 @@ internal static class HeadlessFigure
         }
 
         LevelBenchmark.Begin(level, () => runner.Step(Delta));
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         runner.RunFrames(frames, Delta);
         var wall = clock.Elapsed.TotalSeconds;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         FigureRunner.Print("frame (mean)", wall / frames * 1e6, "us");
-        FigureRunner.Print("allocated per frame", allocated / (double)frames, "B");
+        FigureRunner.Print("allocated per frame", AllocatedPerFrame(runner, 240), "B");
+    }
+
+    // Inside a no-GC region, as the tests' allocation meter measures: a collection another thread starts would
+    // otherwise move this thread's counter by bytes nobody allocated.
+    private static double AllocatedPerFrame(HeadlessRunner runner, int frames)
+    {
+        var region = GC.TryStartNoGCRegion(64L * 1024 * 1024);
+        try
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            runner.RunFrames(frames, Delta);
+            return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        }
+        finally
+        {
+            if (region && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion)
+            {
+                GC.EndNoGCRegion();
+            }
+        }
     }
 
     private static double MeanMicros(long[] ticks, int fromSecond, int toSecond)
