@@ -26,6 +26,7 @@ public sealed class CommandLine
           --fps N          in the window: caps the frame rate at N frames per second (default 60; 0 for no cap)
           --vsync on|off   in the window: swap in step with the display (default on)
           --msaa on|off    in the window: 4x multisampled edges (default on)
+          --scene NAME     in the window: opens a scene to look at instead of the game (arena, menu)
           --help           shows this list
 
         """;
@@ -67,6 +68,9 @@ public sealed class CommandLine
 
     /// <summary>The frame-rate cap without --fps.</summary>
     public const int DefaultFrameRate = 60;
+
+    /// <summary>--scene: a showcase scene to open in the window instead of the game (see <see cref="Showcases"/>).</summary>
+    public string? SceneName { get; private set; }
 
     /// <summary>The zero-based index of <see cref="Level"/>.</summary>
     public int LevelIndex => Level - 1;
@@ -126,11 +130,20 @@ public sealed class CommandLine
                     options.Multisampling = Switch(args, ref i);
                     options._windowOption ??= "--msaa";
                     break;
+                case "--scene":
+                    var scene = Value(args, ref i);
+                    if (!Showcases.Names.Contains(scene))
+                        throw new ArgumentException($"--scene needs one of {string.Join(", ", Showcases.Names)}, not \"{scene}\"");
+                    options.SceneName = scene;
+                    options._windowOption ??= "--scene";
+                    break;
                 default:
                     throw new ArgumentException($"unknown option \"{args[i]}\" (--help lists the options)");
             }
         }
 
+        if (options.SceneName != null && options.RecordFile != null)
+            throw new ArgumentException("--record records the game; it cannot be used with --scene");
         if (options.Headless && options.RecordFile != null)
             throw new ArgumentException("--record records a player at the window; it cannot be used with --headless");
         if (options.Headless && options._windowOption != null)

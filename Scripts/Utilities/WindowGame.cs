@@ -47,8 +47,16 @@ public static class WindowGame
             GlobalRandom.Seed(HeadlessRunner.RandomSeed);
         }
 
-        Game.Start(store, options.LevelIndex, notices);
-        if (options.Trace)
+        if (options.SceneName != null)
+        {
+            Showcases.Open(options.SceneName);
+        }
+        else
+        {
+            Game.Start(store, options.LevelIndex, notices);
+        }
+
+        if (options.Trace && options.SceneName == null)
         {
             LevelTrace.Attach(engine);
         }
@@ -69,7 +77,7 @@ public static class WindowGame
             Log.Info($"Sightline: recorded {recorder.FrameCount} frames of input to {options.RecordFile}.");
         }
 
-        if (code == 0)
+        if (code == 0 && options.SceneName == null)
         {
             HeadlessGame.Report(options);
         }

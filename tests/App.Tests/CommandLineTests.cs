@@ -33,6 +33,8 @@ public class CommandLineTests
         Assert.False(options.Headless);
         Assert.Null(options.Seconds);
         Assert.Null(options.DataFolder);
+        Assert.Null(options.SceneName);
+        Assert.Equal(["arena", "menu"], Showcases.Names.Select(n => CommandLine.Parse(["--scene", n]).SceneName));
     }
 
     [Theory]
@@ -45,6 +47,9 @@ public class CommandLineTests
     [InlineData(new[] { "--fps", "2000" }, "--fps needs a whole number of frames per second from 0 (no cap) to 1000, not \"2000\"")]
     [InlineData(new[] { "--vsync", "yes" }, "--vsync needs on or off, not \"yes\"")]
     [InlineData(new[] { "--headless", "--msaa", "off" }, "--msaa sets up the window; it cannot be used with --headless")]
+    [InlineData(new[] { "--scene", "garden" }, "--scene needs one of arena, menu, not \"garden\"")]
+    [InlineData(new[] { "--headless", "--scene", "menu" }, "--scene sets up the window; it cannot be used with --headless")]
+    [InlineData(new[] { "--scene", "menu", "--record", "play.jsonl" }, "--record records the game; it cannot be used with --scene")]
     public void Rejects_bad_input_with_a_clear_message(string[] args, string message)
     {
         var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));

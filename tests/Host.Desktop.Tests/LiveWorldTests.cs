@@ -1,4 +1,5 @@
 using System.Numerics;
+using App;
 using Host.Core;
 using Host.Desktop.Tests.Scenes;
 using Host.Headless;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using App;
 using Host.Core;
 using Host.Desktop.UI;
 using Host.Input;

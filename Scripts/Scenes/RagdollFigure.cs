@@ -3,7 +3,7 @@ using Host.Animation.Figures;
 using Host.Objects;
 using Host.Physics;
 
-namespace Host.Desktop.Tests.Scenes;
+namespace App;
 
 // A figure whose every bone is a dynamic body on the Ragdoll layer, joined to its parent bone by a ball socket
 // with a cone and twist limit that suits the joint. The torso and pelvis are heavy so the joints hold; some
@@ -62,7 +62,7 @@ public sealed class RagdollFigure
     private void AddBone(FigureBoneBox part)
     {
         var go = part.Object;
-        go.Layer = TestLayers.Ragdoll;
+        go.Layer = Layers.RagdollLayer;
         switch (part.Bone)
         {
             case FigureBone.Pelvis or FigureBone.Torso:

@@ -2,7 +2,7 @@ using System.Numerics;
 using Host.Animation.Figures;
 using Host.Rendering;
 
-namespace Host.Desktop.Tests.Scenes;
+namespace App;
 
 // How a figure built by FigureBuilder is drawn: a mesh child per bone filling the bone's box, a box for the
 // pelvis and torso, a ball for the head and capsules for the limbs. The meshes carry no colliders.

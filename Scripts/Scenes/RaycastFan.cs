@@ -3,7 +3,7 @@ using Host.Objects;
 using Host.Physics;
 using Host.Rendering;
 
-namespace Host.Desktop.Tests.Scenes;
+namespace App;
 
 // A vision fan on the floor, rebuilt every frame from rays cast at eye height across the opening angle; each
 // ray stops at the first collider on the mask, so walls cut the fan short. The object lies on the floor and
@@ -22,7 +22,7 @@ public sealed class RaycastFan : Behaviour
 
     public float EyeHeight { get; set; } = 0.5f;
 
-    public int LayerMask { get; set; } = PhysicsLayers.MaskOf(TestLayers.Environment);
+    public int LayerMask { get; set; } = PhysicsLayers.MaskOf(Layers.EnvironmentLayer);
 
     public Mesh Mesh { get; } = new("VisionFan");
 

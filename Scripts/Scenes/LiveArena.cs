@@ -7,7 +7,7 @@ using Host.Objects;
 using Host.Physics;
 using Host.Rendering;
 
-namespace Host.Desktop.Tests.Scenes;
+namespace App;
 
 // A live room: a floor and walls with colliders on the Environment layer that also shape the walkable
 // surface; a hero figure that walks, animated, from the near side of a long divider round its end to the far
@@ -82,7 +82,7 @@ public sealed class LiveArena
     private static GameObject Block(string name, Vector3 center, Vector3 size, Material material, bool walkable)
     {
         var block = Primitives.CreateObject(PrimitiveType.Box, material, name);
-        block.Layer = TestLayers.Environment;
+        block.Layer = Layers.EnvironmentLayer;
         block.Transform.Position = center;
         block.Transform.LocalScale = size;
         block.AddComponent<BoxCollider>();

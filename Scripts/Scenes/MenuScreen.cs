@@ -3,7 +3,7 @@ using Host.Objects;
 using Host.Rendering;
 using Host.UI;
 
-namespace Host.Desktop.Tests.UI;
+namespace App;
 
 // A menu-like screen on the 1080 × 1920 reference: a rounded panel with a title and a subtitle, two buttons,
 // a countdown ring (radial fill over a track) and a joystick. Pressing Settings fills the ring, changes the

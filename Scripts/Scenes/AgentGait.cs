@@ -2,7 +2,7 @@ using Host.Animation;
 using Host.Navigation;
 using Host.Objects;
 
-namespace Host.Desktop.Tests.Scenes;
+namespace App;
 
 // Tells the animator how fast the agent on the same object walks, so the figure swings its limbs while it
 // moves and breathes while it stands.

@@ -1,0 +1,31 @@
+using Host.Scenes;
+
+namespace App;
+
+/// <summary>
+/// Scenes a person can open by hand in the window with <c>--scene NAME</c>: the scenes the window tests draw, to
+/// look at and try out. "arena": a lit room where a figure walks round a divider, a sentry's ray fan stops at the
+/// walls and a ragdoll falls; "menu": a menu screen with rounded panels, buttons, text, a progress ring and a joystick.
+/// </summary>
+public static class Showcases
+{
+    public const string Arena = "arena";
+    public const string Menu = "menu";
+
+    public static IReadOnlyList<string> Names { get; } = [Arena, Menu];
+
+    /// <summary>Registers the named scene with the current engine and loads it (it builds in the next frame).</summary>
+    /// <exception cref="ArgumentException">No showcase scene has that name.</exception>
+    public static void Open(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        Action build = name switch
+        {
+            Arena => () => LiveArena.Build(),
+            Menu => () => MenuScreen.Build(),
+            _ => throw new ArgumentException($"there is no scene \"{name}\" (scenes: {string.Join(", ", Names)})", nameof(name)),
+        };
+        SceneLoader.Register(name, build);
+        SceneLoader.Load(name);
+    }
+}
