@@ -3,9 +3,16 @@ using Host.Storage;
 
 // Usage: Host.StorageProbe <database file>
 // Sets "counter" to 1, 2, 3 … for ever and prints each value once its set has returned.
+// Usage: Host.StorageProbe records <database file> read|write
+// Starts the audio and store owners over the file (write: then changes them) and prints what they hold.
+if (args is ["records", var database, "read" or "write"])
+{
+    return Host.StorageProbe.RecordsProbe.Run(database, write: args[2] == "write");
+}
+
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Host.StorageProbe <database file>");
+    Console.Error.WriteLine("usage: Host.StorageProbe <database file> | Host.StorageProbe records <database file> read|write");
     return 2;
 }
 

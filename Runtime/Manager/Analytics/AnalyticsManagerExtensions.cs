@@ -34,6 +34,26 @@ public static class AnalyticsManagerExtensions
         manager.LogEvent(analyticsEvent.Name, map);
     }
 
+    /// <summary>
+    /// Tracks one show and hide of <paramref name="dialog"/>: pushes <paramref name="screenName"/> when it will show
+    /// and pops the screen when it did hide, then stops listening.
+    /// </summary>
+    public static void TrackDialog(this IAnalyticsManager manager, IDialog dialog, string screenName)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(dialog);
+        var handle = new ObserverHandle();
+        handle.AddObserver(dialog, new DialogObserver
+        {
+            OnWillShow = () => manager.PushScreen(screenName),
+            OnDidHide = () =>
+            {
+                manager.PopScreen();
+                handle.Dispose();
+            },
+        });
+    }
+
     // Base classes first, so a derived member with the same key wins.
     private static (string Key, Func<object, object?> Read)[] MarkedMembers(Type type)
     {

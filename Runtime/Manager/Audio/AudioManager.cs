@@ -124,10 +124,12 @@ public sealed class AudioManager : IAudioManager
     }
 
     /// <summary>
-    /// Awaits the data manager, makes the two players from their template (kept across scene loads), loads the
-    /// settings and every clip at once.
+    /// Awaits the data manager, loads the settings, makes the two players from their template (kept across scene
+    /// loads) and loads every clip at once.
     /// </summary>
     /// <exception cref="ArgumentNullException">(on the task) "Could not load " and the path of a clip that is missing or not a sound.</exception>
+    /// <exception cref="System.Text.Json.JsonException">(on the task) the stored record is not valid JSON for the settings.</exception>
+    /// <exception cref="DamagedRecordException">(on the task) the stored record is null.</exception>
     public Task Initialize() => _initializer ??= Load();
 
     /// <inheritdoc/>
@@ -214,13 +216,16 @@ public sealed class AudioManager : IAudioManager
     private async Task Load()
     {
         await _dataManager.Initialize();
+
+        // The record first: a damaged one fails the start before any player object exists.
+        _data = _dataManager.Get(_dataKey, AudioManagerData.Defaults())
+            ?? throw new DamagedRecordException(_dataKey, "the stored text is null");
         AudioPlayer.RegisterTemplate();
         var template = await Resources.LoadAsync<AudioPlayer>(AudioPlayer.TemplatePath)
             ?? throw new ArgumentNullException(AudioPlayer.TemplatePath, "Could not load " + AudioPlayer.TemplatePath);
         _musicPlayer = MakePlayer(template, "MusicPlayer");
         _musicPlayer.IsLoop = true;
         _soundPlayer = MakePlayer(template, "SoundPlayer");
-        _data = _dataManager.Get(_dataKey, AudioManagerData.Defaults()) ?? AudioManagerData.Defaults();
         UpdateMusicPlayer();
         UpdateSoundPlayer();
 

@@ -32,14 +32,7 @@ internal sealed class AudioWorld : IDisposable
         Clip("Audio/alarm", 0.1f);
         Clip("Audio/other", 0.1f);
         Clip("Audio/0.menu-music", 2f);
-        Manager = new AudioManager(new JsonDataManager(Storage), "audio", new Dictionary<int, IAudioInfo>
-        {
-            [(int)TestAudio.Click] = new AudioInfo("Audio/sfx-click", 1f, 0f),
-            [(int)TestAudio.Alarm] = new AudioInfo("Audio/alarm", 0.5f, 0.5f),
-            [(int)TestAudio.Either] = RandomAudioInfo.Of([TestAudio.Click, TestAudio.Other], 0.5f, 0f),
-            [(int)TestAudio.Other] = new AudioInfo("Audio/other", 1f, 0f),
-            [(int)TestAudio.Menu] = new AudioInfo("Audio/0.menu-music", 0.8f, 0f),
-        });
+        Manager = NewManager();
     }
 
     public HeadlessRunner Runner { get; }
@@ -55,6 +48,15 @@ internal sealed class AudioWorld : IDisposable
     public AudioSource Sound => Manager.SoundPlayer!.Source;
 
     public int Starts(string clip) => Backend.Starts.GetValueOrDefault(clip);
+
+    public AudioManager NewManager() => new(new JsonDataManager(Storage), "audio", new Dictionary<int, IAudioInfo>
+    {
+        [(int)TestAudio.Click] = new AudioInfo("Audio/sfx-click", 1f, 0f),
+        [(int)TestAudio.Alarm] = new AudioInfo("Audio/alarm", 0.5f, 0.5f),
+        [(int)TestAudio.Either] = RandomAudioInfo.Of([TestAudio.Click, TestAudio.Other], 0.5f, 0f),
+        [(int)TestAudio.Other] = new AudioInfo("Audio/other", 1f, 0f),
+        [(int)TestAudio.Menu] = new AudioInfo("Audio/0.menu-music", 0.8f, 0f),
+    });
 
     public void Initialize()
     {

@@ -24,6 +24,8 @@ public sealed class StoreManagerData : IStoreManagerData
     /// Awaits the data manager, then loads the record. A stored record is taken as it is: default balances are not
     /// merged into it. The first call starts the load; later calls return the same task.
     /// </summary>
+    /// <exception cref="System.Text.Json.JsonException">(on the task) the stored text is not valid JSON for the record.</exception>
+    /// <exception cref="DamagedRecordException">(on the task) the stored record or its balances are null.</exception>
     public Task Initialize() => _initializer ??= Load();
 
     /// <inheritdoc/>
@@ -55,7 +57,11 @@ public sealed class StoreManagerData : IStoreManagerData
     {
         await _dataManager.Initialize();
         var defaults = new StoreManagerRecord { Balances = new Dictionary<string, int>(_defaultBalances) };
-        _data = _dataManager.Get(_dataKey, defaults) ?? defaults;
-        _data.Balances ??= [];
+        _data = _dataManager.Get(_dataKey, defaults)
+            ?? throw new DamagedRecordException(_dataKey, "the stored text is null");
+        if (_data.Balances == null)
+        {
+            throw new DamagedRecordException(_dataKey, "\"balances\" is null");
+        }
     }
 }
