@@ -28,7 +28,7 @@ public sealed class InputState
     /// <summary>A stick direction set by scripts (length at most 1); joystick controls take it while no pointer drags them.</summary>
     public Vector2 ScriptedStick { get; internal set; }
 
-    /// <summary>The mouse (pointer 0) position in screen pixels, origin at the bottom left; where it was last seen.</summary>
+    /// <summary>The mouse (pointer 0) position in screen pixels, origin at the bottom left; zero while the engine holds no position for it.</summary>
     public Vector2 MousePosition
     {
         get

@@ -44,15 +44,14 @@ public static class Physics
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         World.Layers.SetCollides(layerA, layerB, !ignore);
 
-    /// <summary>Whether contacts between the two layers are switched off.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">A layer is not 0 to 31.</exception>
+    /// <summary>Whether contacts between the two layers are switched off; true when a layer is not 0 to 31.</summary>
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !World.Layers.Collides(layerA, layerB);
 
     /// <summary>The nearest live collider on <paramref name="layerMask"/> along the ray; a collider the ray starts inside is passed through.</summary>
     /// <param name="origin">Start of the ray in world space.</param>
-    /// <param name="direction">Direction of the ray; need not be unit length. A zero direction hits nothing.</param>
+    /// <param name="direction">Direction of the ray; need not be unit length. A zero or non-finite direction (or origin) hits nothing.</param>
     /// <param name="hit">The hit, or default when there is none.</param>
-    /// <param name="maxDistance">Longest distance in world units to look.</param>
+    /// <param name="maxDistance">Longest distance in world units to look; zero or less hits nothing.</param>
     /// <param name="layerMask">Layers whose colliders count.</param>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         World.Queries.Raycast(origin, direction, maxDistance, layerMask, out hit);
@@ -69,6 +68,7 @@ public static class Physics
 
     /// <summary>Writes the live colliders on <paramref name="layerMask"/> that touch the sphere into <paramref name="results"/>, in the order they were first enabled; allocates nothing.</summary>
     /// <returns>How many were written (never more than the length of <paramref name="results"/>).</returns>
+    /// <exception cref="ArgumentNullException"><paramref name="results"/> is null.</exception>
     public static int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers) =>
         World.Queries.OverlapSphere(center, radius, results, layerMask);
 }

@@ -117,7 +117,7 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Joins the engine's canvases; a root canvas is laid over the screen from the next UI pass.</summary>
+    /// <summary>Joins the engine's canvases: it is drawn and takes pointers from now on.</summary>
     protected override void OnEnable() => GameObject.Engine.Systems.Get<UiFrameSystem>().AddCanvas(this);
 
     /// <summary>Leaves the engine's canvases.</summary>
