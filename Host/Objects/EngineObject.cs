@@ -43,9 +43,11 @@ public abstract class EngineObject
         Cloner.Instantiate(original, parent, keepLocal: true, pose: (position, rotation));
 
     /// <summary>Destroys the object (with its children) or component in the Destroy phase of this frame; until then it stays readable. Null and already destroyed objects are ignored.</summary>
+    /// <exception cref="InvalidOperationException"><paramref name="obj"/> is a <see cref="Transform"/>: destroy its object instead.</exception>
     public static void Destroy(EngineObject? obj) => LifeCycle.DestroyDeferred(obj);
 
     /// <summary>Detaches and destroys the object or component at once, callbacks included. Null and already destroyed objects are ignored.</summary>
+    /// <exception cref="InvalidOperationException"><paramref name="obj"/> is a <see cref="Transform"/>: destroy its object instead.</exception>
     public static void DestroyImmediate(EngineObject? obj) => LifeCycle.DestroyNow(obj);
 
     /// <summary>Moves the object's root into the scene that survives scene loads.</summary>

@@ -122,7 +122,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Whether <see cref="Tag"/> is <paramref name="tag"/> (ordinal comparison).</summary>
     public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 
-    /// <summary>Adds a new <typeparamref name="T"/>; on a live object a behaviour gets Awake and OnEnable inside this call.</summary>
+    /// <summary>Adds a new <typeparamref name="T"/>; on an active object in a scene a behaviour gets Awake (and OnEnable, when enabled) inside this call.</summary>
     /// <exception cref="InvalidOperationException">The object was destroyed.</exception>
     public T AddComponent<T>()
         where T : Component, new()

@@ -12,7 +12,7 @@ namespace Host.Scenes;
 /// <remarks>Members that reach the current engine throw <see cref="InvalidOperationException"/> when no engine is current (see <see cref="Engine.Current"/>).</remarks>
 public static class SceneLoader
 {
-    /// <summary>The scene loaded last (an empty unnamed scene before any load).</summary>
+    /// <summary>The scene loaded last (an empty scene named "Untitled" before any load).</summary>
     public static Scene ActiveScene => Engine.Current.Scenes.ActiveScene;
 
     /// <summary>Raised after a new scene's builder has run.</summary>
