@@ -52,7 +52,9 @@ try
         var report = HeadlessGame.Run(options, store, notices);
         if (report.Error != null)
         {
-            Console.Error.WriteLine($"sightline: level {report.Level} could not be built: {report.Error}");
+            Console.Error.WriteLine(report.Level is { } level
+                ? $"sightline: level {level} could not be built: {report.Error}"
+                : $"sightline: the game could not start: {report.Error}");
             return 1;
         }
 

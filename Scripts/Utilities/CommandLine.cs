@@ -48,6 +48,9 @@ public sealed class CommandLine
     /// <summary>The level to open, as the player counts them: 1 is the first.</summary>
     public int Level { get; private set; } = 1;
 
+    /// <summary>True when --level asks for a level at once, past the splash and the menu.</summary>
+    public bool OpensLevel { get; private set; }
+
     /// <summary>A timed input script (JSON Lines) to play from the start.</summary>
     public string? ScriptFile { get; private set; }
 
@@ -105,6 +108,7 @@ public sealed class CommandLine
                     if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
                         throw new ArgumentException($"--level needs a level number from 1, not \"{number}\"");
                     options.Level = level;
+                    options.OpensLevel = true;
                     break;
                 case "--script":
                     options.ScriptFile = Value(args, ref i);

@@ -5,26 +5,46 @@ using Host.Storage;
 
 namespace App;
 
-/// <summary>This stage of the game on the current engine: its services, its templates and the level scene.</summary>
+/// <summary>Starts the game on the current engine: from the splash, or straight into a level.</summary>
 public static class Game
 {
-    public const string LevelSceneName = "LevelScene";
+    public const string LevelSceneName = SceneNames.Level;
 
     /// <summary>
-    /// Sets the game up and opens the level scene on level <paramref name="level"/> (zero-based). The calling
-    /// thread steps the engine from now on: its awaits resume there, inside the frames. The
-    /// <paramref name="notices"/> about the store are shown in the level scene, once.
+    /// Opens the splash over <paramref name="store"/>: the composition root runs behind it, then the menu fades in.
+    /// The calling thread steps the engine from now on: its awaits resume there, inside the frames.
+    /// </summary>
+    public static void Start(IKeyValueStore store, IEnumerable<string>? notices = null)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        Prepare(store, notices);
+        SceneLoader.Load(SceneNames.Splash);
+    }
+
+    /// <summary>
+    /// Composes the services at once and opens the level scene on level <paramref name="level"/> (zero-based),
+    /// without the splash and the menu. The <paramref name="notices"/> about the store are shown in the level
+    /// scene, once.
     /// </summary>
     public static LevelStage Start(IKeyValueStore store, int level, IEnumerable<string>? notices = null)
     {
-        SynchronizationContext.SetSynchronizationContext(Engine.Current.Pump.Context);
-        GameServices.Install(store, notices);
-        GameTemplates.Register((nameof(Coin), CoinTemplate.Build));
-        SceneLoader.Register(LevelSceneName, LevelStageBuilder.Build);
-        SceneLoader.Load(LevelSceneName);
+        ArgumentNullException.ThrowIfNull(store);
+        var session = Prepare(store, notices);
+        session.Services = GameServices.Install(store, session.Notices);
+        SceneLoader.Load(SceneNames.Level);
         var stage = EngineObject.FindFirstObjectByType<LevelStage>()
             ?? throw new InvalidOperationException("The level scene has no level stage.");
         stage.LoadLevel(level);
         return stage;
+    }
+
+    private static GameSession Prepare(IKeyValueStore store, IEnumerable<string>? notices)
+    {
+        SynchronizationContext.SetSynchronizationContext(Engine.Current.Pump.Context);
+        var session = GameSession.Current;
+        session.Store = store;
+        session.Notices = [.. notices ?? []];
+        GameContent.Register();
+        return session;
     }
 }

@@ -1,70 +1,63 @@
 using Corvane;
+using Host.Core;
 using Host.Storage;
 
 namespace App;
 
-/// <summary>The global services this stage of the game runs on, provided to the global locator.</summary>
+/// <summary>The global services the composition root made and provided (see <see cref="ServiceUtils.Initialize"/>).</summary>
 public sealed class GameServices
 {
-    private GameServices(IDataManager dataManager, ILevelService levelService, IPersonSkinManager skinManager, RecordRecovery recovery, ISavedDataStatus savedData)
-    {
-        SavedData = savedData;
-        DataManager = dataManager;
-        LevelService = levelService;
-        SkinManager = skinManager;
-        Recovery = recovery;
-    }
+    public required IDataManager DataManager { get; init; }
 
-    public IDataManager DataManager { get; }
+    public required ISceneManager SceneManager { get; init; }
 
-    public ILevelService LevelService { get; }
+    public required IAudioManager AudioManager { get; init; }
 
-    public IPersonSkinManager SkinManager { get; }
+    public required ILogManager LogManager { get; init; }
+
+    public required IAnalyticsManager AnalyticsManager { get; init; }
+
+    public required IRemoteConfigManager RemoteConfigManager { get; init; }
+
+    public required IStoreManager StoreManager { get; init; }
+
+    public required ILevelService LevelService { get; init; }
+
+    public required IPersonSkinManager SkinManager { get; init; }
+
+    public required IDialogManager DialogManager { get; init; }
 
     /// <summary>What the player must be told about the saved data.</summary>
-    public ISavedDataStatus SavedData { get; }
+    public required ISavedDataStatus SavedData { get; init; }
 
     /// <summary>How the record owners were started: which damaged records were set aside.</summary>
-    public RecordRecovery Recovery { get; }
+    public required RecordRecovery Recovery { get; init; }
+
+    /// <summary>Frames <see cref="Install"/> steps at most while the services start.</summary>
+    public const int MaxStartFrames = 30;
 
     /// <summary>
-    /// Makes the services over <paramref name="store"/>, loads their records and provides them globally. Every
-    /// record owner is started through one <see cref="RecordRecovery"/>, so a damaged record is set aside and
-    /// its owner starts from the default.
+    /// Registers the game's content in the current engine and runs the composition root now, for starts that skip
+    /// the splash (a level opened from the command line, tests). The services' resources load over frames, so the
+    /// call steps the current engine, with no game time passing, until every service has started; the calling
+    /// thread steps the engine from now on (its awaits resume inside the engine's frames).
     /// </summary>
-    /// <param name="store">The open store.</param>
-    /// <param name="notices">What the player must be told about the store at start-up (a damaged file set aside…).</param>
-    /// <exception cref="InvalidOperationException">A service did not load at once (its store would have to be waited for).</exception>
+    /// <exception cref="InvalidOperationException">The services did not start within <see cref="MaxStartFrames"/> frames.</exception>
     public static GameServices Install(IKeyValueStore store, IEnumerable<string>? notices = null)
     {
         ArgumentNullException.ThrowIfNull(store);
+        var engine = Engine.Current;
+        SynchronizationContext.SetSynchronizationContext(engine.Pump.Context);
+        GameContent.Register();
+        var start = ServiceUtils.Initialize(store, notices);
+        for (var frame = 0; frame < MaxStartFrames && !start.IsCompleted; frame++)
+        {
+            engine.Step(0f);
+        }
 
-        // A refused write is told to the player and counted; it never stops the play.
-        var dataManager = new GuardedDataManager(new JsonDataManager(store));
-        var savedData = new SavedDataStatus(dataManager, notices ?? []);
-        var recovery = new RecordRecovery(store);
-
-        // The records are read from the open store, so the loads finish inside these calls.
-        var levelService = Require(
-            recovery.Start(DefaultLevelService.Key, () => new DefaultLevelService(dataManager), service => service.Initialize()),
-            nameof(DefaultLevelService));
-        var skinManager = Require(
-            recovery.Start(DefaultPersonSkinManager.Key, () => new DefaultPersonSkinManager(dataManager), manager => manager.Initialize()),
-            nameof(DefaultPersonSkinManager));
-
-        var locator = ServiceLocator.Instance;
-        locator.Provide<IDataManager>(dataManager);
-        locator.Provide<ILevelService>(levelService);
-        locator.Provide<IPersonSkinManager>(skinManager);
-        locator.Provide<ISavedDataStatus>(savedData);
-        return new GameServices(dataManager, levelService, skinManager, recovery, savedData);
-    }
-
-    private static T Require<T>(Task<T> start, string name)
-    {
         if (!start.IsCompleted)
         {
-            throw new InvalidOperationException($"{name} did not load at once.");
+            throw new InvalidOperationException($"The services did not start within {MaxStartFrames} frames.");
         }
 
         // Rethrows what the recovery could not mend.

@@ -9,7 +9,8 @@ namespace App;
 
 /// <summary>
 /// The game without a window: the same frames as fast as the CPU allows, with the script's input and frame
-/// deltas (1/60 s without them). A run stops after --seconds of game time, or else when the level is over.
+/// deltas (1/60 s without them). A run stops after --seconds of game time, or else when the level is over, when
+/// start-up failed, or when it rests outside a level (the menu, its dialogs) with its script played out.
 /// </summary>
 public sealed class HeadlessGame
 {
@@ -19,6 +20,7 @@ public sealed class HeadlessGame
     private readonly CommandLine _options;
     private readonly HeadlessRunner _runner;
     private readonly InputScript? _script;
+    private InputScriptPlayer? _player;
     private long _frames;
     private LevelStage? _stage;
 
@@ -47,10 +49,27 @@ public sealed class HeadlessGame
                 return true;
             }
 
-            // A level that could not be built never starts: waiting for it would only run out the clock.
+            // A level that could not be built never starts, and a start-up that failed never reaches the menu:
+            // waiting for either would only run out the clock.
+            if (GameSession.Current.StartupError != null)
+            {
+                return true;
+            }
+
             var stage = CurrentStage();
-            return stage is { LoadError: not null }
-                || (_options.Seconds == null && stage is { IsOver: true });
+            if (stage is { LoadError: not null })
+            {
+                return true;
+            }
+
+            if (_options.Seconds != null)
+            {
+                return false;
+            }
+
+            return stage != null
+                ? stage.IsOver
+                : GameProbe.SceneName != SceneNames.Splash && _player is not { IsFinished: false } && GameProbe.IsAtRest();
         }
     }
 
@@ -65,19 +84,28 @@ public sealed class HeadlessGame
         ArgumentNullException.ThrowIfNull(store);
         var script = options.ScriptFile != null ? InputScript.Load(options.ScriptFile) : null;
         var runner = new HeadlessRunner();
-        Game.Start(store, options.LevelIndex, notices);
+        if (options.OpensLevel)
+        {
+            Game.Start(store, options.LevelIndex, notices);
+        }
+        else
+        {
+            Game.Start(store, notices);
+        }
+
         if (options.Trace)
         {
             LevelTrace.Attach(runner.Engine);
         }
 
         // Its times count from now, before the first frame.
+        var game = new HeadlessGame(options, runner, script);
         if (script != null)
         {
-            ScriptedInput.Play(script);
+            game._player = ScriptedInput.Play(script);
         }
 
-        return new HeadlessGame(options, runner, script);
+        return game;
     }
 
     /// <summary>Runs the whole game and returns its summary (written where --report asks).</summary>
@@ -118,12 +146,10 @@ public sealed class HeadlessGame
         return Report(_options);
     }
 
-    /// <summary>The summary of the level scene as it stands, written where --report asks.</summary>
+    /// <summary>The summary of the game as it stands (its scene, its dialog, the level if one plays), written where --report asks.</summary>
     internal static RunReport Report(CommandLine options)
     {
-        var stage = LevelStage.Current ?? throw new InvalidOperationException("The run ended without a level scene.");
-        var locator = Corvane.ServiceLocator.Instance;
-        var report = RunReport.Of(stage, locator.Resolve<ILevelService>(), locator.Resolve<ISavedDataStatus>());
+        var report = RunReport.Of(LevelStage.Current, GameSession.Current);
         if (options.ReportFile != null)
         {
             report.Write(options.ReportFile);

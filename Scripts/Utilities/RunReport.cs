@@ -12,13 +12,21 @@ public sealed class RunReport
 
     private static readonly JsonSerializerOptions s_options = new(JsonText.Options) { WriteIndented = true };
 
-    /// <summary>The level played, 1 for the first.</summary>
-    [JsonPropertyName("level")]
-    public int Level { get; init; }
+    /// <summary>The active scene's name.</summary>
+    [JsonPropertyName("scene")]
+    public string? Scene { get; init; }
 
-    /// <summary>The level view's state: Playing, Completing, Completed or Failed; NotBuilt when the level could not be built.</summary>
+    /// <summary>The class of the topmost open dialog, or null.</summary>
+    [JsonPropertyName("dialog")]
+    public string? Dialog { get; init; }
+
+    /// <summary>The level being played, 1 for the first; null outside a level.</summary>
+    [JsonPropertyName("level")]
+    public int? Level { get; init; }
+
+    /// <summary>The level view's state: Playing, Completing, Completed or Failed; NotBuilt when the level could not be built; null outside a level.</summary>
     [JsonPropertyName("state")]
-    public string State { get; init; } = string.Empty;
+    public string? State { get; init; }
 
     /// <summary>Killed or Timeout once the level failed; null otherwise.</summary>
     [JsonPropertyName("failReason")]
@@ -60,17 +68,38 @@ public sealed class RunReport
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Error { get; init; }
 
-    /// <summary>The summary of <paramref name="stage"/> as it stands.</summary>
-    public static RunReport Of(LevelStage stage, ILevelService levelService, ISavedDataStatus savedData)
+    /// <summary>
+    /// The summary of the game as it stands: its scene and topmost dialog, and the level when a level scene is
+    /// active (without one, the level fields stay empty). A run whose start-up failed reports the reason as its error.
+    /// </summary>
+    public static RunReport Of(LevelStage? stage, GameSession session)
     {
-        ArgumentNullException.ThrowIfNull(stage);
-        ArgumentNullException.ThrowIfNull(levelService);
-        ArgumentNullException.ThrowIfNull(savedData);
+        ArgumentNullException.ThrowIfNull(session);
+        var scene = GameProbe.SceneName;
+        var dialog = GameProbe.TopDialog()?.GetType().Name;
+        var services = session.Services;
+        var saveErrors = services == null
+            ? new SaveErrors()
+            : new SaveErrors { Count = services.SavedData.SaveErrorCount, First = services.SavedData.FirstSaveError };
+        if (stage == null)
+        {
+            return new RunReport
+            {
+                Scene = scene,
+                Dialog = dialog,
+                CurrentLevel = services?.LevelService.CurrentLevel ?? 0,
+                SaveErrorSummary = saveErrors,
+                Error = session.StartupError,
+            };
+        }
+
         var view = stage.LevelView;
         var current = view.CharacterManager.Character;
         var health = stage.Hero?.HealthBar?.Health ?? 0f;
         return new RunReport
         {
+            Scene = scene,
+            Dialog = dialog,
             Level = view.Level + 1,
             State = stage.LoadError != null ? NotBuilt : view.CurrentState.ToString(),
             FailReason = stage.FailReason?.ToString(),
@@ -78,10 +107,10 @@ public sealed class RunReport
             NumDieEnemy = view.NumDieEnemy,
             HeroHealth = MathF.Max(0f, health),
             HeroAlive = current is { IsDying: false },
-            CurrentLevel = levelService.CurrentLevel,
+            CurrentLevel = services?.LevelService.CurrentLevel ?? 0,
             Template = view.TemplateName,
             Fallback = view.UsedFallback,
-            SaveErrorSummary = new SaveErrors { Count = savedData.SaveErrorCount, First = savedData.FirstSaveError },
+            SaveErrorSummary = saveErrors,
             Error = stage.LoadError,
         };
     }

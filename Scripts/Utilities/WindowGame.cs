@@ -51,15 +51,20 @@ public static class WindowGame
         {
             Showcases.Open(options.SceneName);
         }
-        else
+        else if (options.OpensLevel)
         {
             Game.Start(store, options.LevelIndex, notices);
+        }
+        else
+        {
+            Game.Start(store, notices);
         }
 
         if (options.Trace && options.SceneName == null)
         {
             LevelTrace.Attach(engine);
         }
+
         if (options.ScriptFile != null)
         {
             ScriptedInput.Play(InputScript.Load(options.ScriptFile));

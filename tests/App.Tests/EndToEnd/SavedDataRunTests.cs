@@ -77,7 +77,7 @@ public sealed class SavedDataRunTests : IDisposable
     private static (string State, int CurrentLevel) Summary(string report)
     {
         var summary = RunReport.Parse(File.ReadAllText(report));
-        return (summary.State, summary.CurrentLevel);
+        return (summary.State!, summary.CurrentLevel);
     }
 
     // What the database file holds on its own, without any log beside it: what a closed store must leave.

@@ -1,4 +1,5 @@
 using Host.Diagnostics;
+using Host.Headless;
 using Host.Storage;
 
 namespace App.Tests.SavedData;
@@ -38,6 +39,7 @@ public sealed class DamagedRecordTests : IDisposable
             seed.SetString(other, otherText);
         }
 
+        _ = new HeadlessRunner();
         using var store = Open();
         using var log = Log.Capture();
         var services = GameServices.Install(store);
@@ -75,6 +77,39 @@ public sealed class DamagedRecordTests : IDisposable
         {
             Directory.Delete(_folder, recursive: true);
         }
+    }
+
+    public static TheoryData<string, string> DamagedSettings => new()
+    {
+        { "audio", "{\"isMusicEnabled\":" },
+        { "audio", "[1,2]" },
+        { "store_manager", "{\"balances\":7" },
+        { "store_manager", "\"coins\"" },
+    };
+
+    // The audio settings and the balances start through the same recovery: the game still starts, with its
+    // defaults, and the level progress beside them is untouched.
+    [Theory]
+    [MemberData(nameof(DamagedSettings))]
+    public void Damaged_audio_settings_or_balances_are_kept_aside_and_start_from_their_defaults(string key, string damaged)
+    {
+        using (var seed = Open())
+        {
+            seed.SetString(key, damaged);
+            seed.SetString("level_data", "{\"_currentLevel\":2}");
+        }
+
+        _ = new HeadlessRunner();
+        using var store = Open();
+        using var log = Log.Capture();
+        var services = GameServices.Install(store);
+
+        Assert.Equal([key], services.Recovery.Recovered);
+        Assert.Equal(damaged, store.GetString(key + ".corrupt"));
+        Assert.True(services.AudioManager.IsMusicEnabled);
+        Assert.True(services.AudioManager.IsSoundEnabled);
+        Assert.Equal(0, services.StoreManager.GetBalance(StoreItemId.Gem));
+        Assert.Equal(2, services.LevelService.CurrentLevel);
     }
 
     private SqliteKeyValueStore Open() => new(Path.Combine(_folder, DeviceStorage.FileName));

@@ -116,13 +116,13 @@ public sealed class DialogWindowTests(ITestOutputHelper output)
         Assert.InRange(half, clear * (1f - alpha) * 0.8f, clear * (1f - alpha) * 1.2f);
     }
 
-    private static InfoDialog OpenDialog()
+    private static Corvane.InfoDialog OpenDialog()
     {
         ServiceLocator.Instance.Provide<IAudioManager>(new NullAudioManager());
-        var manager = new DialogManager(ScriptableDialogManagerConfig.FromTemplates(InfoDialog.TemplatePath));
+        var manager = new DialogManager(ScriptableDialogManagerConfig.FromTemplates(Corvane.InfoDialog.TemplatePath));
         ServiceLocator.Instance.Provide<IDialogManager>(manager);
         var canvas = EngineObject.FindFirstObjectByType<Canvas>()!;
-        var dialog = manager.CreateDialog<InfoDialog>(canvas);
+        var dialog = manager.CreateDialog<Corvane.InfoDialog>(canvas);
         dialog.Content = Message;
         return dialog;
     }

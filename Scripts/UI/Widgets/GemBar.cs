@@ -1,0 +1,7 @@
+namespace App;
+
+/// <summary>The gem counter.</summary>
+public sealed class GemBar : CurrencyBar
+{
+    public override string ItemId => StoreItemId.Gem;
+}
