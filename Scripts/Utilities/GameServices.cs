@@ -21,6 +21,8 @@ public sealed class GameServices
 
     public required IStoreManager StoreManager { get; init; }
 
+    public required IAdsManager AdsManager { get; init; }
+
     public required ILevelService LevelService { get; init; }
 
     public required IPersonSkinManager SkinManager { get; init; }

@@ -60,6 +60,11 @@ public static class ServiceUtils
         var logManager = new EngineLogManager.Builder().Build();
         var analyticsManager = new EngineAnalyticsManager.Builder().Build();
         var remoteConfigManager = new LocalRemoteConfigManager.Builder { Defaults = RemoteDefaults }.Build();
+
+        // The ads manager needs the audio manager that the recovery makes below, so it speaks to it through a
+        // forwarder that the recovered manager fills in before anything can play an ad.
+        var audioForAds = new AudioManagerSlot();
+        var adsManager = new NullAdsManager.Builder { AudioManager = audioForAds, AnalyticsManager = analyticsManager }.Build();
         var storeConfig = ScriptableStoreManagerConfig.Load(StoreConfigPath);
         var dialogManager = new DialogManager(Resources.LoadRequired<ScriptableDialogManagerConfig>(DialogManagerConfigPath));
 
@@ -70,10 +75,12 @@ public static class ServiceUtils
         var logStart = logManager.Initialize(BridgeTimeOut);
         var analyticsStart = analyticsManager.Initialize(BridgeTimeOut);
         var remoteStart = remoteConfigManager.Initialize(BridgeTimeOut);
+        var adsStart = adsManager.Initialize(BridgeTimeOut);
         var levelStart = recovery.Start(DefaultLevelService.Key, () => new DefaultLevelService(dataManager), s => s.Initialize());
         var skinStart = recovery.Start(DefaultPersonSkinManager.Key, () => new DefaultPersonSkinManager(dataManager), m => m.Initialize());
         var storeStart = recovery.Start(StoreKey, () => CreateStoreManager(analyticsManager, dataManager, storeConfig), m => m.Initialize());
-        await Task.WhenAll(dataStart, audioStart, logStart, analyticsStart, remoteStart, levelStart, skinStart, storeStart);
+        await Task.WhenAll(dataStart, audioStart, logStart, analyticsStart, remoteStart, adsStart, levelStart, skinStart, storeStart);
+        audioForAds.Target = await audioStart;
 
         var services = new GameServices
         {
@@ -84,6 +91,7 @@ public static class ServiceUtils
             AnalyticsManager = analyticsManager,
             RemoteConfigManager = remoteConfigManager,
             StoreManager = await storeStart,
+            AdsManager = adsManager,
             LevelService = await levelStart,
             SkinManager = await skinStart,
             DialogManager = dialogManager,
@@ -99,11 +107,15 @@ public static class ServiceUtils
         locator.Provide<IAnalyticsManager>(services.AnalyticsManager);
         locator.Provide<IRemoteConfigManager>(services.RemoteConfigManager);
         locator.Provide<IStoreManager>(services.StoreManager);
+        locator.Provide<IAdsManager>(services.AdsManager);
         locator.Provide<ILevelService>(services.LevelService);
         locator.Provide<IPersonSkinManager>(services.SkinManager);
         locator.Provide<IDialogManager>(services.DialogManager);
         locator.Provide<ISavedDataStatus>(services.SavedData);
 
+
+        // App-open and interstitial ads stay off for the whole run; rewarded ones remain.
+        services.AdsManager.DisableAds();
         WireDialogObserver(services);
         return services;
     }
@@ -146,6 +158,30 @@ public static class ServiceUtils
             OnDialogWillShow = (_, dialogName) => analytics.PushScreen(dialogName),
             OnDialogDidHide = (_, _) => analytics.PopScreen(),
         });
+    }
+
+    // Stands for the audio manager until the recovery has made the one the game keeps.
+    private sealed class AudioManagerSlot : IAudioManager
+    {
+        public IAudioManager Target { get; set; } = new NullAudioManager();
+
+        public bool IsMusicEnabled { get => Target.IsMusicEnabled; set => Target.IsMusicEnabled = value; }
+
+        public bool IsSoundEnabled { get => Target.IsSoundEnabled; set => Target.IsSoundEnabled = value; }
+
+        public float MusicVolume { get => Target.MusicVolume; set => Target.MusicVolume = value; }
+
+        public float SoundVolume { get => Target.SoundVolume; set => Target.SoundVolume = value; }
+
+        public bool IsSilenced { get => Target.IsSilenced; set => Target.IsSilenced = value; }
+
+        public Task Initialize() => Target.Initialize();
+
+        public void PlayMusic(int? id, float volume) => Target.PlayMusic(id, volume);
+
+        public void StopMusic() => Target.StopMusic();
+
+        public void PlaySound(int id, float volume) => Target.PlaySound(id, volume);
     }
 
     /// <summary>The ad-mediation settings a composition with an ad network would read; all empty in this build.</summary>

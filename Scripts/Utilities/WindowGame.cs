@@ -40,7 +40,6 @@ public static class WindowGame
 
         // The sound device when the machine has one; otherwise the same game, silent.
         using var audio = DesktopAudio.Install(host);
-        var recorder = recording ? InputRecorder.Attach(engine) : null;
         if (recording)
         {
             // A headless replay starts its random source from this seed: the coins must burst the same way.
@@ -64,6 +63,9 @@ public static class WindowGame
         {
             LevelTrace.Attach(engine);
         }
+
+        // After the start: the frames that started the services are not the player's, and a replay does not see them.
+        var recorder = recording ? InputRecorder.Attach(engine) : null;
 
         if (options.ScriptFile != null)
         {

@@ -30,6 +30,9 @@ public sealed class MenuScene : Behaviour
     private IAnalyticsManager _analyticsManager = null!;
 
     [Inject]
+    private IAdsManager _adsManager = null!;
+
+    [Inject]
     private ILevelService _levelService = null!;
 
     private bool _initialized;
@@ -70,6 +73,15 @@ public sealed class MenuScene : Behaviour
         if (_initialized)
         {
             _analyticsManager.PopScreen();
+        }
+    }
+
+    // Back from the background: an app-open ad is asked for (turned away in this build); its answer is not needed.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && _initialized)
+        {
+            _adsManager.ShowAppOpenAd().Forget();
         }
     }
 
