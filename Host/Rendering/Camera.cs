@@ -4,7 +4,7 @@ using Host.Objects;
 
 namespace Host.Rendering;
 
-/// <summary>A perspective camera at its object's pose: it looks along the object's forward axis with its up axis up. Screen points are in pixels of the window with the origin at the bottom left (as pointer positions are); a screen point's z is the distance in front of the camera along its view direction.</summary>
+/// <summary>A perspective (or, when <see cref="Orthographic"/>, parallel) camera at its object's pose: it looks along the object's forward axis with its up axis up. Screen points are in pixels of the window with the origin at the bottom left (as pointer positions are); a screen point's z is the distance in front of the camera along its view direction.</summary>
 public sealed class Camera : Behaviour
 {
     /// <summary>The tag that makes a camera <see cref="Main"/>.</summary>
@@ -21,6 +21,12 @@ public sealed class Camera : Behaviour
 
     [Serialized]
     private Color _clearColor = new(0.17f, 0.19f, 0.23f);
+
+    [Serialized]
+    private bool _orthographic;
+
+    [Serialized]
+    private float _orthographicSize = 5f;
 
     /// <summary>The enabled camera tagged "MainCamera" in the current engine, or else the first enabled camera; null when there is none.</summary>
     /// <exception cref="InvalidOperationException">No engine is current.</exception>
@@ -73,6 +79,20 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>Whether the camera projects in parallel (no perspective), showing <see cref="OrthographicSize"/> × 2 world units from bottom to top.</summary>
+    public bool Orthographic
+    {
+        get => _orthographic;
+        set => _orthographic = value;
+    }
+
+    /// <summary>Half the visible height in world units when <see cref="Orthographic"/>; kept at 0.0001 or more.</summary>
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set => _orthographicSize = float.IsFinite(value) ? Math.Max(1e-4f, value) : 1e-4f;
+    }
+
     /// <summary>View to clip space for row vectors (clip = view × P): w is the view depth, and z/w runs from −1 at the near plane to 1 at the far plane.</summary>
     public Matrix4x4 ProjectionMatrix
     {
@@ -80,6 +100,16 @@ public sealed class Camera : Behaviour
         {
             var near = _nearClipPlane;
             var far = Math.Max(_farClipPlane, near * 1.001f);
+            if (_orthographic)
+            {
+                // w stays 1; z/w still runs from -1 at the near plane to 1 at the far plane.
+                return new Matrix4x4(
+                    1f / (_orthographicSize * Aspect), 0f, 0f, 0f,
+                    0f, 1f / _orthographicSize, 0f, 0f,
+                    0f, 0f, 2f / (far - near), 0f,
+                    0f, 0f, -(far + near) / (far - near), 1f);
+            }
+
             var f = 1f / MathF.Tan(_fieldOfView * MathF.PI / 360f);
             return new Matrix4x4(
                 f / Aspect, 0f, 0f, 0f,
@@ -114,9 +144,15 @@ public sealed class Camera : Behaviour
     {
         var ndcX = PixelWidth > 0 ? ((screenPoint.X / PixelWidth) * 2f) - 1f : 0f;
         var ndcY = PixelHeight > 0 ? ((screenPoint.Y / PixelHeight) * 2f) - 1f : 0f;
+        var rotation = Transform.Rotation;
+        if (_orthographic)
+        {
+            var offset = new Vector3(ndcX * _orthographicSize * Aspect, ndcY * _orthographicSize, _nearClipPlane);
+            return new Ray(Transform.Position + Vector3.Transform(offset, rotation), Vector3.Transform(Vector3.UnitZ, rotation));
+        }
+
         var tan = MathF.Tan(_fieldOfView * MathF.PI / 360f);
         var viewDirection = new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
-        var rotation = Transform.Rotation;
         var origin = Transform.Position + Vector3.Transform(viewDirection * _nearClipPlane, rotation);
         return new Ray(origin, Vector3.Transform(viewDirection, rotation));
     }

@@ -5,14 +5,18 @@ namespace App;
 /// <summary>
 /// Scenes a person can open by hand in the window with <c>--scene NAME</c>: the scenes the window tests draw, to
 /// look at and try out. "arena": a lit room where a figure walks round a divider, a sentry's ray fan stops at the
-/// walls and a ragdoll falls; "menu": a menu screen with rounded panels, buttons, text, a progress ring and a joystick.
+/// walls and a ragdoll falls; "menu": a menu screen with rounded panels, buttons, text, a progress ring and a joystick;
+/// "joysticks": the framework's joystick view in its fixed, floating and dynamic behaviours, snapped, with the
+/// directions they report; "safe-area": a panel kept inside the screen's safe area (try it with --safe-area).
 /// </summary>
 public static class Showcases
 {
     public const string Arena = "arena";
     public const string Menu = "menu";
+    public const string Joysticks = "joysticks";
+    public const string SafeArea = "safe-area";
 
-    public static IReadOnlyList<string> Names { get; } = [Arena, Menu];
+    public static IReadOnlyList<string> Names { get; } = [Arena, Menu, Joysticks, SafeArea];
 
     /// <summary>Registers the named scene with the current engine and loads it (it builds in the next frame).</summary>
     /// <exception cref="ArgumentException">No showcase scene has that name.</exception>
@@ -23,6 +27,8 @@ public static class Showcases
         {
             Arena => () => LiveArena.Build(),
             Menu => () => MenuScreen.Build(),
+            Joysticks => () => JoystickViews.Build(),
+            SafeArea => () => SafeAreaPanel.Build(),
             _ => throw new ArgumentException($"there is no scene \"{name}\" (scenes: {string.Join(", ", Names)})", nameof(name)),
         };
         SceneLoader.Register(name, build);

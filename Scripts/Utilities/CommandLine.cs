@@ -26,7 +26,9 @@ public sealed class CommandLine
           --fps N          in the window: caps the frame rate at N frames per second (default 60; 0 for no cap)
           --vsync on|off   in the window: swap in step with the display (default on)
           --msaa on|off    in the window: 4x multisampled edges (default on)
-          --scene NAME     in the window: opens a scene to look at instead of the game (arena, menu)
+          --scene NAME     in the window: opens a scene to look at instead of the game (arena, menu, joysticks, safe-area)
+          --safe-area X,Y,W,H  in the window: simulates a phone's safe area, in pixels from the window's bottom left
+                           (for example 0,0,540,900 for a 60-pixel notch at the top of the 540 × 960 window)
           --help           shows this list
 
         """;
@@ -74,6 +76,9 @@ public sealed class CommandLine
 
     /// <summary>--scene: a showcase scene to open in the window instead of the game (see <see cref="Showcases"/>).</summary>
     public string? SceneName { get; private set; }
+
+    /// <summary>--safe-area: the simulated safe area in window pixels from the bottom left, or null for the whole window.</summary>
+    public Host.UI.Rect? SafeArea { get; private set; }
 
     /// <summary>The zero-based index of <see cref="Level"/>.</summary>
     public int LevelIndex => Level - 1;
@@ -141,6 +146,10 @@ public sealed class CommandLine
                     options.SceneName = scene;
                     options._windowOption ??= "--scene";
                     break;
+                case "--safe-area":
+                    options.SafeArea = SafeAreaValue(Value(args, ref i));
+                    options._windowOption ??= "--safe-area";
+                    break;
                 default:
                     throw new ArgumentException($"unknown option \"{args[i]}\" (--help lists the options)");
             }
@@ -154,6 +163,21 @@ public sealed class CommandLine
             throw new ArgumentException($"{options._windowOption} sets up the window; it cannot be used with --headless");
 
         return options;
+    }
+
+    private static Host.UI.Rect SafeAreaValue(string text)
+    {
+        var parts = text.Split(',');
+        var numbers = new int[parts.Length];
+        var valid = parts.Length == 4;
+        for (var p = 0; valid && p < 4; p++)
+        {
+            valid = int.TryParse(parts[p], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[p]);
+        }
+
+        if (!valid || numbers[2] == 0 || numbers[3] == 0)
+            throw new ArgumentException($"--safe-area needs four whole numbers of pixels x,y,w,h with a width and height above 0, not \"{text}\"");
+        return new Host.UI.Rect(numbers[0], numbers[1], numbers[2], numbers[3]);
     }
 
     private static bool Switch(IReadOnlyList<string> args, ref int i)

@@ -46,6 +46,11 @@ public static class WindowGame
             GlobalRandom.Seed(HeadlessRunner.RandomSeed);
         }
 
+        if (options.SafeArea is { } safeArea)
+        {
+            Host.UI.Screen.SimulateSafeArea(safeArea);
+        }
+
         if (options.SceneName != null)
         {
             Showcases.Open(options.SceneName);

@@ -20,6 +20,16 @@ public static class Screen
     /// <exception cref="ArgumentOutOfRangeException">A value is negative.</exception>
     public static void SetSize(int width, int height) => UiSystem.Current.Screen.SetSize(width, height);
 
-    /// <summary>Sets the safe area in pixels from the bottom left.</summary>
+    /// <summary>Sets the safe area in pixels from the bottom left, until the next size change.</summary>
     public static void SetSafeArea(Rect area) => UiSystem.Current.Screen.SetSafeArea(area);
+
+    /// <summary>
+    /// Simulates a phone's safe area (in pixels from the bottom left) that outlives size changes: from now on the
+    /// safe area is <paramref name="area"/> cut to the screen. Null goes back to the whole screen.
+    /// </summary>
+    /// <param name="area">The simulated safe area, or null.</param>
+    public static void SimulateSafeArea(Rect? area) => UiSystem.Current.Screen.SimulateSafeArea(area);
+
+    /// <summary>The simulated safe area as given to <see cref="SimulateSafeArea"/>, or null when none is set.</summary>
+    public static Rect? SimulatedSafeArea => UiSystem.Current.Screen.SimulatedSafeArea;
 }

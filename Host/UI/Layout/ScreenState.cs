@@ -13,6 +13,9 @@ internal sealed class ScreenState : IUiScreen
 
     public Rect SafeArea { get; private set; } = new(0, 0, DefaultWidth, DefaultHeight);
 
+    // A phone's notch simulated on a desktop: kept across size changes, cut to the screen.
+    public Rect? SimulatedSafeArea { get; private set; }
+
     // The drawing side keeps the same size, so cameras and the canvas agree on the screen.
     public Action<int, int>? SizeChanged { get; set; }
 
@@ -27,9 +30,24 @@ internal sealed class ScreenState : IUiScreen
 
         Width = width;
         Height = height;
-        SafeArea = new Rect(0, 0, width, height);
+        SafeArea = SimulatedSafeArea is { } simulated ? Within(simulated) : new Rect(0, 0, width, height);
         SizeChanged?.Invoke(width, height);
     }
 
     public void SetSafeArea(Rect area) => SafeArea = area;
+
+    public void SimulateSafeArea(Rect? area)
+    {
+        SimulatedSafeArea = area;
+        SafeArea = area is { } simulated ? Within(simulated) : new Rect(0, 0, Width, Height);
+    }
+
+    private Rect Within(Rect area)
+    {
+        var xMin = Math.Clamp(area.XMin, 0f, Width);
+        var yMin = Math.Clamp(area.YMin, 0f, Height);
+        var xMax = Math.Clamp(area.XMax, xMin, Width);
+        var yMax = Math.Clamp(area.YMax, yMin, Height);
+        return new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
+    }
 }
