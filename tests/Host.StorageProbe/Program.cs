@@ -10,6 +10,13 @@ if (args is ["records", var database, "read" or "write"])
     return Host.StorageProbe.RecordsProbe.Run(database, write: args[2] == "write");
 }
 
+// Usage: Host.StorageProbe catalogue <database file> read|write
+// Starts the inventory and level catalogue over the file (write: then buys, equips and completes) and prints what they hold.
+if (args is ["catalogue", var catalogueDatabase, "read" or "write"])
+{
+    return Host.StorageProbe.CatalogueProbe.Run(catalogueDatabase, write: args[2] == "write");
+}
+
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: Host.StorageProbe <database file> | Host.StorageProbe records <database file> read|write");

@@ -24,15 +24,35 @@ public sealed class RecordsAcrossProcessesTests : IDisposable
         Assert.Equal("{\"balances\":{\"coin\":120,\"gem\":3,\"booster_gun2\":1}}", store.GetString("store_manager"));
     }
 
+    [Fact]
+    public void Equipped_items_and_level_progress_written_by_one_process_are_read_by_the_next_as_exact_json()
+    {
+        var database = Path.Combine(_folder.FullName, "catalogue.db");
+
+        var fresh = RunProbe(database, "read", "catalogue");
+        var written = RunProbe(database, "write", "catalogue");
+        var read = RunProbe(database, "read", "catalogue");
+
+        Assert.Equal("coin=150 sword_owned=False weapon=stick unlocked=1 stars=0 scores=0 rewarded=False", fresh);
+        Assert.Equal("coin=50 sword_owned=True weapon=sword unlocked=2 stars=3 scores=1200 rewarded=True", written);
+        Assert.Equal(written, read);
+        using var store = new SqliteKeyValueStore(database);
+        Assert.Equal("{\"equipped_items\":{\"weapon\":\"sword\"}}", store.GetString("inventory_manager_data"));
+        Assert.Equal(
+            "{\"modes\":{\"main\":{\"is_unlocked\":false,\"levels\":[{\"stars\":3,\"scores\":1200,\"is_rewarded\":true},{\"stars\":0,\"scores\":0,\"is_rewarded\":false}]}}}",
+            store.GetString("level_manager_data"));
+        Assert.Equal("{\"balances\":{\"coin\":50,\"sword\":1}}", store.GetString("store_manager"));
+    }
+
     public void Dispose() => _folder.Delete(recursive: true);
 
-    private static string RunProbe(string database, string mode)
+    private static string RunProbe(string database, string mode, string probeKind = "records")
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "Host.StorageProbe.dll");
         Assert.True(File.Exists(probe), "Probe not built next to the tests: " + probe);
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(probe);
-        start.ArgumentList.Add("records");
+        start.ArgumentList.Add(probeKind);
         start.ArgumentList.Add(database);
         start.ArgumentList.Add(mode);
         using var child = Process.Start(start) ?? throw new InvalidOperationException("Could not start the probe.");
