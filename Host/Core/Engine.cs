@@ -17,8 +17,12 @@ namespace Host.Core;
 public sealed class Engine : IDisposable
 {
     // Current follows the async flow that made an engine current, so two flows (two tests, say) each see their
-    // own; while a frame runs, the stepping thread sees the stepping engine without the flow lookup.
-    private static readonly AsyncLocal<Engine?> s_current = new();
+    // own. The flow's value is mirrored into a thread-static whenever it changes on a thread (the runtime calls back
+    // on every switch), so reading it is a thread-static load; while a frame runs, the stepping engine comes first.
+    private static readonly AsyncLocal<Engine?> s_current = new(static change => t_flow = change.CurrentValue);
+
+    [ThreadStatic]
+    private static Engine? t_flow;
 
     [ThreadStatic]
     private static Engine? t_stepping;
@@ -45,11 +49,11 @@ public sealed class Engine : IDisposable
     /// </summary>
     /// <exception cref="InvalidOperationException">No engine is current.</exception>
     public static Engine Current =>
-        t_stepping ?? s_current.Value ?? throw new InvalidOperationException(
+        t_stepping ?? t_flow ?? throw new InvalidOperationException(
             "No engine is current: create one and call MakeCurrent (a HeadlessRunner or the desktop host does this) before using the engine's static facades.");
 
     /// <summary>As <see cref="Current"/>, but null when no engine is current.</summary>
-    public static Engine? CurrentOrNull => t_stepping ?? s_current.Value;
+    public static Engine? CurrentOrNull => t_stepping ?? t_flow;
 
     /// <summary>The systems this engine owns, each made on first use and disposed with the engine.</summary>
     public EngineSystems Systems { get; }
