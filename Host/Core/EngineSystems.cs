@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Host.Core;
 
 /// <summary>
@@ -23,6 +25,7 @@ public sealed class EngineSystems
     /// <summary>The engine's <typeparamref name="T"/>, made and registered now if this is the first request.</summary>
     /// <exception cref="ObjectDisposedException">The engine was disposed.</exception>
     /// <exception cref="InvalidOperationException">The system asked for itself while being made.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Get<T>()
         where T : class, IEngineSystem<T>
     {
@@ -73,6 +76,7 @@ public sealed class EngineSystems
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private T Create<T>(int slot)
         where T : class, IEngineSystem<T>
     {
