@@ -26,13 +26,13 @@ public static class Game
     /// without the splash and the menu. The <paramref name="notices"/> about the store are shown in the level
     /// scene, once.
     /// </summary>
-    public static LevelStage Start(IKeyValueStore store, int level, IEnumerable<string>? notices = null)
+    public static LevelScene Start(IKeyValueStore store, int level, IEnumerable<string>? notices = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         var session = Prepare(store, notices);
         session.Services = GameServices.Install(store, session.Notices);
         SceneLoader.Load(SceneNames.Level);
-        var stage = EngineObject.FindFirstObjectByType<LevelStage>()
+        var stage = EngineObject.FindFirstObjectByType<LevelScene>()
             ?? throw new InvalidOperationException("The level scene has no level stage.");
         stage.LoadLevel(level);
         return stage;

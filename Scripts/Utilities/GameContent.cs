@@ -22,6 +22,8 @@ public static class GameContent
         Resources.Register(ServiceUtils.DialogManagerConfigPath, () => ScriptableDialogManagerConfig.FromTemplates(InfoDialog.TemplatePath));
         SceneTemplates.Register<SplashSceneTemplate>();
         SceneTemplates.Register<MenuSceneTemplate>();
-        SceneTemplates.Register(SceneNames.Level, _ => LevelStageBuilder.Build());
+        SceneTemplates.Register<LevelSceneTemplate>();
+        UiTemplates.Register<LevelCompleteDialogTemplate>();
+        UiTemplates.Register<LevelFailedDialogTemplate>();
     }
 }

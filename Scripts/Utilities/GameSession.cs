@@ -30,6 +30,9 @@ public sealed class GameSession : IEngineSystem<GameSession>
     /// <summary>True once the game's content is registered in this engine.</summary>
     public bool ContentRegistered { get; set; }
 
+    /// <summary>The last level (zero-based) that could not be built and why, or null; the player was sent back to the menu.</summary>
+    public (int Level, string Reason)? LevelLoadError { get; set; }
+
     /// <summary>Why start-up failed, or null.</summary>
     public string? StartupError { get; set; }
 

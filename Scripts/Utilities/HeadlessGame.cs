@@ -22,7 +22,7 @@ public sealed class HeadlessGame
     private readonly InputScript? _script;
     private InputScriptPlayer? _player;
     private long _frames;
-    private LevelStage? _stage;
+    private LevelScene? _stage;
 
     private HeadlessGame(CommandLine options, HeadlessRunner runner, InputScript? script)
     {
@@ -36,7 +36,7 @@ public sealed class HeadlessGame
     public long FrameCount => _frames;
 
     /// <summary>The level scene's stage (a new one after the level scene is loaded again).</summary>
-    public LevelStage Stage => CurrentStage() ?? throw new InvalidOperationException("The game has no level scene.");
+    public LevelScene Stage => CurrentStage() ?? throw new InvalidOperationException("The game has no level scene.");
 
     /// <summary>True once the run has reached its end: its seconds, or the end of the level.</summary>
     public bool IsDone
@@ -49,15 +49,15 @@ public sealed class HeadlessGame
                 return true;
             }
 
-            // A level that could not be built never starts, and a start-up that failed never reaches the menu:
-            // waiting for either would only run out the clock.
+            // A start-up that failed never reaches the menu: waiting would only run out the clock.
             if (GameSession.Current.StartupError != null)
             {
                 return true;
             }
 
+            // A level that could not be built sends the player back to the menu, which says why: the run ends there.
             var stage = CurrentStage();
-            if (stage is { LoadError: not null })
+            if (stage == null && GameSession.Current.LevelLoadError != null && GameProbe.SceneName == SceneNames.Menu && GameProbe.IsAtRest())
             {
                 return true;
             }
@@ -122,11 +122,11 @@ public sealed class HeadlessGame
 
     // The stage is looked up again only once the one found last is gone (a new level scene): the search walks the
     // whole scene, and the loop asks every frame.
-    private LevelStage? CurrentStage()
+    private LevelScene? CurrentStage()
     {
         if (_stage is not { IsDestroyed: false })
         {
-            _stage = LevelStage.Current;
+            _stage = LevelScene.Current;
         }
 
         return _stage;
@@ -149,7 +149,7 @@ public sealed class HeadlessGame
     /// <summary>The summary of the game as it stands (its scene, its dialog, the level if one plays), written where --report asks.</summary>
     internal static RunReport Report(CommandLine options)
     {
-        var report = RunReport.Of(LevelStage.Current, GameSession.Current);
+        var report = RunReport.Of(LevelScene.Current, GameSession.Current);
         if (options.ReportFile != null)
         {
             report.Write(options.ReportFile);

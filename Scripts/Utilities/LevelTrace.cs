@@ -18,7 +18,7 @@ public sealed class LevelTrace : IFrameSystem
     private readonly StringBuilder _reasons = new(128);
     private readonly List<Enemy> _guards = [];
     private GuardState[] _last = [];
-    private LevelStage? _stage;
+    private LevelScene? _stage;
     private float _heroHealth;
     private int _second;
 
@@ -46,7 +46,7 @@ public sealed class LevelTrace : IFrameSystem
 
     public void Run(FramePhase phase, float deltaTime)
     {
-        var stage = LevelStage.Current;
+        var stage = LevelScene.Current;
         if (stage is not { IsStarted: true, Hero: { } hero })
         {
             return;
@@ -113,7 +113,7 @@ public sealed class LevelTrace : IFrameSystem
         return new GuardState(activity, seesHero, Health(guard));
     }
 
-    private void Begin(LevelStage stage, Character hero)
+    private void Begin(LevelScene stage, Character hero)
     {
         _stage = stage;
         _guards.Clear();

@@ -72,7 +72,7 @@ public sealed class RunReport
     /// The summary of the game as it stands: its scene and topmost dialog, and the level when a level scene is
     /// active (without one, the level fields stay empty). A run whose start-up failed reports the reason as its error.
     /// </summary>
-    public static RunReport Of(LevelStage? stage, GameSession session)
+    public static RunReport Of(LevelScene? stage, GameSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
         var scene = GameProbe.SceneName;
@@ -83,13 +83,17 @@ public sealed class RunReport
             : new SaveErrors { Count = services.SavedData.SaveErrorCount, First = services.SavedData.FirstSaveError };
         if (stage == null)
         {
+            // Back from a level that could not be built, the report still names it and why.
+            var notBuilt = session.StartupError == null ? session.LevelLoadError : null;
             return new RunReport
             {
                 Scene = scene,
                 Dialog = dialog,
+                Level = notBuilt?.Level + 1,
+                State = notBuilt != null ? NotBuilt : null,
                 CurrentLevel = services?.LevelService.CurrentLevel ?? 0,
                 SaveErrorSummary = saveErrors,
-                Error = session.StartupError,
+                Error = session.StartupError ?? notBuilt?.Reason,
             };
         }
 

@@ -76,7 +76,7 @@ public class LevelBenchmark
     }
 
     // The game's own start, then ten seconds so every pool and buffer has reached its size.
-    internal static LevelStage Begin(int level, Action step)
+    internal static LevelScene Begin(int level, Action step)
     {
         var stage = Game.Start(new MemoryKeyValueStore(), level);
         for (var i = 0; i < 60 && !stage.IsStarted; i++)

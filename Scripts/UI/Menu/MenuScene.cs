@@ -89,7 +89,7 @@ public sealed class MenuScene : Behaviour
     private Task Play() => TransitionLayer.Fade(Fade, async () =>
     {
         var level = _levelService.CurrentLevel;
-        var scene = await _sceneLoader.LoadScene<LevelStage>(SceneNames.Level);
+        var scene = await _sceneLoader.LoadScene<LevelScene>(SceneNames.Level);
         await scene.LoadLevel(level);
     });
 }

@@ -76,7 +76,7 @@ public sealed class TestLayer : Behaviour
         _levelService.CurrentLevel = index;
         TransitionLayer.Fade(Fade, async () =>
         {
-            var scene = await ServiceLocator.Instance.Resolve<ISceneManager>().LoadScene<LevelStage>(SceneNames.Level);
+            var scene = await ServiceLocator.Instance.Resolve<ISceneManager>().LoadScene<LevelScene>(SceneNames.Level);
             await scene.LoadLevel(index);
         }).Forget();
     }

@@ -98,7 +98,7 @@ internal sealed class ConeRays
 
     public Ray this[int index] => _rays[index];
 
-    public static ConeRays Of(LevelStage stage)
+    public static ConeRays Of(LevelScene stage)
     {
         var result = new ConeRays();
         foreach (var view in stage.LevelView.GameObject.GetComponentsInChildren<FieldOfView>())

@@ -36,7 +36,7 @@ internal sealed class GameRun : IDisposable
 
     public HeadlessGame Game { get; }
 
-    public LevelStage Stage => Game.Stage;
+    public LevelScene Stage => Game.Stage;
 
     public LevelView View => Stage.LevelView;
 
@@ -67,6 +67,13 @@ internal sealed class GameRun : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>Clicks the topmost active UI object named <paramref name="name"/> and steps the frame that takes it.</summary>
+    public void Click(string name)
+    {
+        Host.Input.ScriptedInput.Click(name);
+        Game.Step();
     }
 
     public void Dispose()

@@ -80,34 +80,33 @@ public sealed class PlayThroughTests
         // The failure comes on the level clock, four seconds after the hero's health ran out (to a tick).
         Assert.Equal(fellAt + Person.DieTime, report.ElapsedTime, 0.03f);
         Assert.Contains($"Level 1: failed (Killed) after {report.ElapsedTime:0.00} s.", run.Transcript);
-        Assert.True(run.Stage.IsBannerShown);
-        Assert.Equal("LEVEL FAILED", run.Stage.BannerTitle);
+        Assert.IsType<LevelFailedDialog>(run.Stage.ResultDialog);
     }
 
     [Fact]
-    public void After_the_banner_Enter_plays_the_next_level_after_a_win_and_the_same_level_after_a_loss()
+    public void The_complete_dialogs_next_button_plays_the_next_level_and_the_failed_dialogs_try_again_the_same_one()
     {
         using var run = new GameRun("--level", "1", "--script", ScriptFiles.PathOf(ScriptFiles.Level1StealthWin), "--seconds", "120");
-        Assert.True(run.StepUntil(() => run.Stage.IsOver));
-        Assert.Equal("LEVEL COMPLETE", run.Stage.BannerTitle);
+        Assert.True(run.StepUntil(() => run.Stage.ResultDialog is LevelCompleteDialog { IsActive: true }));
+        Assert.True(run.View.IsPaused);
         var completed = run.Stage;
 
         // The next scene comes in under the fade: the screen is covered when it arrives and clears after.
-        Press(run, KeyCode.Enter);
+        run.Click("NextButton");
         Assert.True(run.StepUntil(() => run.Stage != completed));
         var cover = TransitionLayer.GetInstance().Image;
         Assert.True(cover.GameObject.ActiveSelf && cover.Color.A == 1f, $"cover alpha {cover.Color.A}");
         Assert.True(run.StepUntil(() => !cover.GameObject.ActiveSelf && run.Stage.IsStarted));
         Assert.Equal(1, run.View.Level);
-        Assert.False(run.Stage.IsBannerShown);
+        Assert.Null(run.Stage.ResultDialog);
+        Assert.Equal("STAGE 2", run.Stage.GameplayUI.LevelLabel);
 
-        // Level 2 lost on purpose: the hero falls at once, and Enter plays level 2 again in a fresh scene.
+        // Level 2 lost on purpose: the hero falls at once, and try again plays level 2 again in a fresh scene.
         LevelRig.Strike(run.Stage.Hero!);
-        Assert.True(run.StepUntil(() => run.Stage.IsOver));
-        Assert.Equal("LEVEL FAILED", run.Stage.BannerTitle);
+        Assert.True(run.StepUntil(() => run.Stage.ResultDialog is LevelFailedDialog { IsActive: true }));
         var failed = run.Stage;
 
-        Press(run, KeyCode.Enter);
+        run.Click("TryAgainButton");
         Assert.True(run.StepUntil(() => run.Stage != failed && run.Stage.IsStarted));
         Assert.Equal(1, run.View.Level);
         Assert.Equal(0, run.View.NumDieEnemy);
@@ -115,35 +114,36 @@ public sealed class PlayThroughTests
     }
 
     [Fact]
-    public void A_level_without_a_template_is_played_on_the_default_one()
+    public void A_level_past_the_last_is_played_as_the_last()
     {
         using var run = new GameRun("--level", "9", "--seconds", "1");
         var report = run.RunToEnd();
 
-        Assert.Equal(9, report.Level);
+        Assert.Equal((3, "Level_003", false), (report.Level, report.Template, report.Fallback));
         Assert.Equal("Playing", report.State);
-        Assert.Contains(
-            "Level 9: cannot use \"Prefabs/Levels/Level_009\" (there is no such level template); building \"Prefabs/Levels/Level_Default\" instead.",
-            run.Transcript);
-        Assert.Contains(run.Transcript, line => line.StartsWith("Level 9: started (Level_Default, \"Training yard\")", StringComparison.Ordinal));
+        Assert.Equal("STAGE 3", run.Stage.GameplayUI.LevelLabel);
+        Assert.Contains(run.Transcript, line => line.StartsWith("Level 3: started (Level_003", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void When_neither_the_level_nor_the_default_one_can_be_read_the_run_says_so_and_stops()
+    public void A_level_that_cannot_be_built_sends_the_player_back_to_the_menu_which_says_why()
     {
-        using var run = new GameRun("--level", "9");
+        using var run = new GameRun("--level", "3");
 
-        // The default template is asked for only after the numbered one was found missing, a frame later.
+        // The default template is asked for only after the numbered one failed, a frame later.
+        Host.Resources.Resources.Register("Prefabs/Levels/Level_003", () => throw new LevelFileException("Level_003.json", "line 2: the file is cut short"));
         Host.Resources.Resources.Register(LevelTemplates.DefaultPath, () => throw new LevelFileException("Level_Default.json", "line 3: a guard has no patrol points"));
         var report = run.RunToEnd();
 
-        Assert.Equal(RunReport.NotBuilt, report.State);
+        Assert.Equal((SceneNames.Menu, nameof(InfoDialog), 3, RunReport.NotBuilt), (report.Scene, report.Dialog, report.Level, report.State));
         Assert.Contains("line 3: a guard has no patrol points", report.Error);
-        Assert.True(run.Game.FrameCount < 10, $"{run.Game.FrameCount} frames");
-        Assert.Contains(run.Transcript, line => line.StartsWith("Level 9: could not be built: ", StringComparison.Ordinal));
-        Assert.True(run.Stage.IsBannerShown);
-        Assert.Equal("LEVEL NOT AVAILABLE", run.Stage.BannerTitle);
-        Assert.False(run.Stage.IsStarted);
+        Assert.Contains(run.Transcript, line => line.StartsWith("Level 3: could not be built: ", StringComparison.Ordinal));
+        var info = Assert.IsType<InfoDialog>(GameProbe.TopDialog());
+        Assert.StartsWith("Level 3 could not be built: ", info.Content, StringComparison.Ordinal);
+        Assert.True(info.IsActive);
+
+        // Behind the fade (a quarter second each way) and the message's zoom: well under a second.
+        Assert.True(run.Game.FrameCount < 60, $"{run.Game.FrameCount} frames");
     }
 
     // Plays the run to its end; hitAt is the level time of the hero's first hit, NaN when it was never hit.
@@ -162,11 +162,4 @@ public sealed class PlayThroughTests
         return run.Game.Finish();
     }
 
-    private static void Press(GameRun run, KeyCode key)
-    {
-        ScriptedInput.KeyDown(key);
-        run.Game.Step();
-        ScriptedInput.KeyUp(key);
-        run.Game.Step();
-    }
 }

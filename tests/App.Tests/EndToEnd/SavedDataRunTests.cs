@@ -52,7 +52,7 @@ public sealed class SavedDataRunTests : IDisposable
     }
 
     [Fact]
-    public void Bad_places_for_data_and_scripts_are_clear_errors_and_a_level_without_a_file_plays_the_default()
+    public void Bad_places_for_data_and_scripts_are_clear_errors_and_a_level_past_the_last_plays_the_last()
     {
         var regular = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(regular, "x");
@@ -68,7 +68,7 @@ public sealed class SavedDataRunTests : IDisposable
         var fallback = SightlineProcess.Run("--headless", "--level", "9", "--seconds", "0.5", "--data", Path.Combine(_folder, "data"), "--report", report);
         Assert.Equal(0, fallback.ExitCode);
         var summary = RunReport.Parse(File.ReadAllText(report));
-        Assert.Equal(("Level_Default", true, 9), (summary.Template, summary.Fallback, summary.Level));
+        Assert.Equal(("Level_003", false, 3), (summary.Template, summary.Fallback, summary.Level));
         Assert.Equal(0, summary.SaveErrorSummary.Count);
     }
 

@@ -20,7 +20,7 @@ internal sealed class GameWindow : IDisposable
 
     public DesktopHost Host { get; }
 
-    public LevelStage Stage { get; }
+    public LevelScene Stage { get; }
 
     public void Dispose()
     {

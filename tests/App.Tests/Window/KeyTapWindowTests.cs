@@ -11,7 +11,7 @@ public sealed class KeyTapWindowTests
     private const float Frame = 1f / 60f;
 
     [WindowFact]
-    public void Esc_tapped_six_times_pauses_and_resumes_six_times_and_a_tap_of_Enter_on_the_banner_plays_on()
+    public void Esc_tapped_six_times_pauses_and_resumes_six_times_through_the_pause_button()
     {
         var context = SynchronizationContext.Current;
         const string title = "Sightline key taps";
@@ -39,23 +39,7 @@ public sealed class KeyTapWindowTests
 
             Assert.Equal([true, false, true, false, true, false], paused);
 
-            stage.LevelView.StateManager.Complete();
-            for (var i = 0; i < 120 && !stage.IsBannerShown; i++)
-            {
-                host.RunFrames(1, Frame);
-            }
-
-            Assert.Equal("LEVEL COMPLETE", stage.BannerTitle);
-            keyboard.Tap(XKeyboard.Return);
-            var next = stage;
-            for (var i = 0; i < 180 && (next == stage || !next.IsStarted); i++)
-            {
-                host.RunFrames(1, Frame);
-                next = LevelStage.Current ?? stage;
-            }
-
-            Assert.NotSame(stage, next);
-            Assert.Equal(1, next.LevelView.Level);
+            Assert.False(stage.GameplayUI.IsPausedPanelShown);
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using App.Tests.Level;
 using App.Tests.Window.Arena;
 using Host.Rendering;
 using Host.Storage;
@@ -23,29 +24,82 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
     public void Level_3_at_its_start_shows_the_hero_a_guard_and_its_cone() => CheckStart(3);
 
     [WindowFact]
-    public void A_completed_level_shows_the_result_banner_over_the_world()
+    public void In_play_the_HUD_keeps_to_the_top_and_leaves_the_hero_and_the_floor_in_view()
+    {
+        using var window = new GameWindow(1);
+        window.Host.RunFrames(75, Frame);
+        var hud = window.Stage.GameplayUI;
+        Assert.Equal("STAGE 1", hud.LevelLabel);
+        Assert.Equal(["current", "not completed", string.Empty], [hud.StepState(0), hud.StepState(1), StepShown(hud, 2)]);
+
+        var path = Screenshots.PathFor(nameof(In_play_the_HUD_keeps_to_the_top_and_leaves_the_hero_and_the_floor_in_view));
+        window.Host.SaveScreenshot(path);
+        CopyToDocs(path, "play.png");
+        using var image = ScreenshotImage.Load(path);
+
+        // The stage plate's dark panel at the top middle (left of its text), the pause button's bars at the top
+        // left, and the hero still in plain view in the middle of the screen.
+        var plate = image.Sample(new Vector3(270f - 88f, 960f - 35f, 1f));
+        var pause = image.Sample(new Vector3(50f - 8f, 960f - 48f, 1f), radius: 1);
+        var hero = Camera.Main!.WorldToScreenPoint(window.Stage.Hero!.Transform.Position);
+        output.WriteLine($"plate {plate}, pause bar {pause}, hero at {hero}");
+        Assert.True(plate.X < 70f && plate.Y < 70f, $"plate {plate}");
+        Assert.True(pause.X > 200f && pause.Y > 200f, $"pause bar {pause}");
+        Assert.InRange(hero.Y, 960f * 0.2f, 960f * 0.75f);
+    }
+
+    [WindowFact]
+    public void A_completed_level_shows_its_dialog_with_the_reward_and_the_next_button_over_the_world()
     {
         using var window = new GameWindow(1);
         window.Host.RunFrames(75, Frame);
         window.Stage.LevelView.StateManager.Complete();
-        window.Host.RunFrames(60, Frame);
-        Assert.True(window.Stage.IsBannerShown);
-        Assert.Equal("LEVEL COMPLETE", window.Stage.BannerTitle);
+        window.Host.RunFrames(90, Frame);
+        var dialog = Assert.IsType<LevelCompleteDialog>(window.Stage.ResultDialog);
+        Assert.True(dialog.IsActive);
+        Assert.Equal("100", dialog.CoinRewardLabel);
 
-        var path = Screenshots.PathFor(nameof(A_completed_level_shows_the_result_banner_over_the_world));
+        var path = Screenshots.PathFor(nameof(A_completed_level_shows_its_dialog_with_the_reward_and_the_next_button_over_the_world));
         window.Host.SaveScreenshot(path);
         using var image = ScreenshotImage.Load(path);
 
-        // The banner's dark panel sits across the upper middle of the screen, over the lit floor.
-        var panel = image.Sample(new Vector3(60f, 960f * 0.62f - 60f, 1f));
-        var floor = image.Sample(Camera.Main!.WorldToScreenPoint(window.Stage.Hero!.Transform.Position + new Vector3(-1.2f, 0f, 1.2f)));
-        output.WriteLine($"panel {panel}, floor {floor}");
-        Assert.True(panel.X < 70f && panel.Y < 70f, $"panel {panel}");
-        Assert.True(floor.X > panel.X + 60f, $"floor {floor} vs panel {panel}");
+        // The next button's amber pill near the bottom of the panel, left of its caption; the panel dark around.
+        var next = image.Sample(new Vector3(270f - 120f, 480f - 222f, 1f));
+        var panel = image.Sample(new Vector3(270f - 190f, 480f + 40f, 1f));
+        output.WriteLine($"next {next}, panel {panel}");
+        Assert.True(next.X > 200f && next.Y > 140f && next.Z < 110f, $"next {next}");
+        Assert.True(panel.X < 60f && panel.Y < 60f, $"panel {panel}");
     }
 
     [WindowFact]
-    public void A_win_that_cannot_be_saved_shows_the_notice_under_the_status_line()
+    public void A_failed_level_shows_its_dialog_with_the_countdown_ring_and_the_try_again_button()
+    {
+        using var window = new GameWindow(1);
+        window.Host.RunFrames(75, Frame);
+        LevelRig.Strike(window.Stage.Hero!);
+        for (var i = 0; i < 600 && window.Stage.ResultDialog is not LevelFailedDialog { IsActive: true }; i++)
+        {
+            window.Host.RunFrames(1, Frame);
+        }
+
+        window.Host.RunFrames(60, Frame);
+        var dialog = Assert.IsType<LevelFailedDialog>(window.Stage.ResultDialog);
+        Assert.Equal("7", dialog.CountdownLabel);
+
+        var path = Screenshots.PathFor(nameof(A_failed_level_shows_its_dialog_with_the_countdown_ring_and_the_try_again_button));
+        window.Host.SaveScreenshot(path);
+        using var image = ScreenshotImage.Load(path);
+
+        // The try-again button's amber pill, left of its caption, and the ring's amber left of the countdown.
+        var tryAgain = image.Sample(new Vector3(270f - 150f, 480f - 132f, 1f));
+        var ring = image.Sample(new Vector3(270f - 67f, 480f + 45f, 1f), radius: 1);
+        output.WriteLine($"try again {tryAgain}, ring {ring}");
+        Assert.True(tryAgain.X > 200f && tryAgain.Y > 140f && tryAgain.Z < 110f, $"try again {tryAgain}");
+        Assert.True(ring.X > 200f && ring.Y > 140f && ring.Z < 110f, $"ring {ring}");
+    }
+
+    [WindowFact]
+    public void A_win_that_cannot_be_saved_shows_the_notice_under_the_HUD()
     {
         var folder = Path.Combine(Path.GetTempPath(), "sightline-window-save-" + Guid.NewGuid().ToString("N"));
         var file = Path.Combine(folder, DeviceStorage.FileName);
@@ -61,12 +115,12 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
                 window.Host.RunFrames(60, Frame);
                 Assert.Equal("Progress could not be saved: attempt to write a readonly database", window.Stage.ShownNotice);
 
-                var path = Screenshots.PathFor(nameof(A_win_that_cannot_be_saved_shows_the_notice_under_the_status_line));
+                var path = Screenshots.PathFor(nameof(A_win_that_cannot_be_saved_shows_the_notice_under_the_HUD));
                 window.Host.SaveScreenshot(path);
                 using var image = ScreenshotImage.Load(path);
 
                 // The notice's red panel near the top, at its left end where no letter is, and the floor below it.
-                var notice = image.Sample(new Vector3(34f, 960f - 105f, 1f));
+                var notice = image.Sample(new Vector3(34f, 960f - 120f, 1f));
                 var floor = image.Sample(Camera.Main!.WorldToScreenPoint(window.Stage.Hero!.Transform.Position + new Vector3(-1.2f, 0f, 1.2f)));
                 output.WriteLine($"notice {notice}, floor {floor}");
                 Assert.True(notice.X > notice.Y + 40f && notice.X > notice.Z + 40f, $"notice {notice}");
@@ -128,6 +182,12 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         Assert.True(guards >= 1, $"no guard shows in level {level}");
         Assert.True(cones >= 1, $"no cone shows in level {level}");
     }
+
+    private static string StepShown(GameplayUI hud, int index) => hud.StepCount > index ? hud.StepState(index) : string.Empty;
+
+    // The README's picture of play comes from the window test that looks at it.
+    private static void CopyToDocs(string path, string name) =>
+        File.Copy(path, Path.Combine(Screenshots.RepositoryRoot(), "docs", name), overwrite: true);
 
     // Low on the chest, where the uniform's colour is, a little towards the camera: seen from this high the
     // head covers the middle of the chest, whichever way the person faces.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane;
 using Host.Navigation;
 using Host.Objects;
 using Host.Rendering;
@@ -7,11 +8,11 @@ using Host.UI;
 namespace App;
 
 /// <summary>
-/// Builds the level scene of this stage: the camera that follows the hero, the walkable-surface builder, the level
-/// view with its scenery layer, and a canvas with the joystick (the whole lower part of the screen takes the
-/// drag), a status line at the top and the result banner.
+/// The level scene: the camera that follows the hero, the walkable-surface builder, the level view with its
+/// scenery layer, and a canvas with the joystick (the whole lower half of the screen takes the drag), the HUD
+/// along the top and a line for news about the saved data. The dialogs open in the same canvas.
 /// </summary>
-public static class LevelStageBuilder
+public sealed class LevelSceneTemplate : ISceneTemplate
 {
     /// <summary>
     /// Where the camera sits relative to the point it looks at: high and a little behind, looking down at about
@@ -29,11 +30,19 @@ public static class LevelStageBuilder
     /// <summary>The colour behind a notice about the saved data: a muted warning red.</summary>
     public static readonly Color NoticeColor = new(0.45f, 0.12f, 0.1f, 0.88f);
 
+    /// <summary>The notice's canvas is drawn over the level's own (its HUD and dialogs), under the fade and blocker.</summary>
+    public const int NoticeSortingOrder = 100;
+
     /// <summary>The share of the screen's height, from the bottom, that a drag steers the hero in.</summary>
     public const float JoystickAreaHeight = 0.5f;
 
-    public static void Build()
+    /// <inheritdoc />
+    public static string Name => SceneNames.Level;
+
+    /// <inheritdoc />
+    public static void Build(UiKit kit)
     {
+        ArgumentNullException.ThrowIfNull(kit);
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var lens = camera.AddComponent<Camera>();
         lens.ClearColor = Color.FromHex("#2E333B");
@@ -57,17 +66,24 @@ public static class LevelStageBuilder
         levelView.EnvironmentLayer = environment;
         levelObject.SetActive(true);
 
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        // The canvas wakes with everything under it at once, when the scene's controller does.
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.SetActive(false);
+        var canvas = canvasObject.AddComponent<Canvas>();
         var joystick = BuildJoystick(canvas.Transform);
-        var status = BuildStatus(canvas.Transform);
-        var (banner, title, hint) = BuildBanner(canvas.Transform);
-        var (noticePanel, notice) = BuildNotice(canvas.Transform);
+        var hud = GameplayUIBuilder.Build(kit, canvas.Transform);
+        canvasObject.SetActive(true);
 
-        var stageObject = new GameObject("LevelStage");
-        stageObject.SetActive(false);
-        var stage = stageObject.AddComponent<LevelStage>();
-        stage.Wire(levelView, joystick, follow, focus, navigation, banner, title, hint, status, noticePanel, notice);
-        stageObject.SetActive(true);
+        // News about the saved data sits over everything the level shows, dialogs too.
+        var noticeCanvas = new GameObject("NoticeCanvas").AddComponent<Canvas>();
+        noticeCanvas.SortingOrder = NoticeSortingOrder;
+        var (noticePanel, notice) = BuildNotice(noticeCanvas.Transform);
+
+        var sceneObject = new GameObject("LevelScene");
+        sceneObject.SetActive(false);
+        var scene = sceneObject.AddComponent<LevelScene>();
+        scene.Wire(canvas, levelView, joystick, hud, follow, focus, navigation, noticePanel, notice);
+        sceneObject.SetActive(true);
     }
 
     // Open ground under and round every level, a little below its floor: near an outer wall the camera sees past
@@ -101,29 +117,13 @@ public static class LevelStageBuilder
         return joystick;
     }
 
-    private static Text BuildStatus(Transform canvas)
-    {
-        var panel = StageUi.Element("Status", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(760f, 96f));
-        StageUi.Image(panel, StageUi.Panel, Sprite.RoundedRectangle(48f));
-        var text = StageUi.Label("StatusText", panel.Transform, Vector2.Zero, new Vector2(720f, 90f), 40f, bold: true, StageUi.Ink);
-        return text;
-    }
-
-    // A small line under the status for news about the saved data; it never takes the pointer.
+    // A small line just under the HUD, above where a dialog's panel starts, for news about the saved data; it
+    // never takes the pointer.
     private static (GameObject Panel, Text Text) BuildNotice(Transform canvas)
     {
-        var panel = StageUi.Element("Notice", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(980f, 120f));
+        var panel = StageUi.Element("Notice", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(980f, 100f));
         StageUi.Image(panel, NoticeColor, Sprite.RoundedRectangle(30f));
-        var text = StageUi.Label("NoticeText", panel.Transform, Vector2.Zero, new Vector2(940f, 110f), 30f, bold: false, StageUi.Ink);
+        var text = StageUi.Label("NoticeText", panel.Transform, Vector2.Zero, new Vector2(940f, 92f), 30f, bold: false, StageUi.Ink);
         return (panel.GameObject, text);
-    }
-
-    private static (GameObject Banner, Text Title, Text Hint) BuildBanner(Transform canvas)
-    {
-        var panel = StageUi.Element("ResultBanner", canvas, new Vector2(0.5f, 0.62f), new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 330f));
-        StageUi.Image(panel, StageUi.Panel, Sprite.RoundedRectangle(44f), takesPointer: true);
-        var title = StageUi.Label("ResultTitle", panel.Transform, new Vector2(0f, 50f), new Vector2(860f, 130f), 92f, bold: true, StageUi.Ink);
-        var hint = StageUi.Label("ResultHint", panel.Transform, new Vector2(0f, -80f), new Vector2(860f, 90f), 42f, bold: false, StageUi.Muted);
-        return (panel.GameObject, title, hint);
     }
 }
