@@ -25,6 +25,7 @@ public sealed class AdUnitTests : IDisposable
     [Fact]
     public void Visibility_counts_show_requests_and_raises_an_event_only_when_the_state_flips()
     {
+        _rig.OnMainThread();
         var bridge = new FakeBannerAdBridge();
         var banner = new BaseBannerAd(_locator, bridge);
         var events = new List<bool>();
@@ -50,6 +51,7 @@ public sealed class AdUnitTests : IDisposable
     [Fact]
     public void Placement_switches_between_an_edge_and_a_free_point_and_a_repeat_does_nothing()
     {
+        _rig.OnMainThread();
         var bridge = new FakeBannerAdBridge();
         var banner = new BaseBannerAd(_locator, bridge) { IsVisible = true };
         banner.Initialize();
@@ -74,6 +76,7 @@ public sealed class AdUnitTests : IDisposable
     [InlineData(1f, 1f, -220f, 760f)]
     public void A_free_point_names_the_anchor_and_the_edge_position_reads_back_through_the_same_anchor(float ax, float ay, float x, float y)
     {
+        _rig.OnMainThread();
         var bridge = new FakeBannerAdBridge();
         var banner = new BaseBannerAd(_locator, bridge) { IsVisible = true, Anchor = new Vector2(ax, ay) };
         banner.Initialize();
@@ -113,6 +116,7 @@ public sealed class AdUnitTests : IDisposable
     [Fact]
     public void Failing_loads_are_retried_after_2_4_8_16_32_and_then_every_64_seconds()
     {
+        _rig.OnMainThread();
         var bridge = new FakeFullScreenAdBridge(_ => Task.FromResult((false, "no fill")));
         var ad = new BaseFullScreenAd(_locator, bridge).AutoLoad();
         var failures = 0;
@@ -129,6 +133,7 @@ public sealed class AdUnitTests : IDisposable
     [Fact]
     public void A_load_that_throws_or_never_answers_counts_as_a_failed_attempt_and_the_back_off_goes_on()
     {
+        _rig.OnMainThread();
         var bridge = new FakeFullScreenAdBridge(attempt => attempt switch
         {
             1 => throw new InvalidOperationException("sdk crashed"),
@@ -150,7 +155,9 @@ public sealed class AdUnitTests : IDisposable
     [Fact]
     public void Overlapping_loads_share_one_loop()
     {
+        _rig.OnMainThread();
         var answer = new TaskCompletionSource<(bool, string)>();
+        _rig.OnMainThread();
         var bridge = new FakeFullScreenAdBridge(_ => answer.Task);
         var ad = new BaseFullScreenAd(_locator, bridge).AutoLoad();
         ad.Initialize();
@@ -166,6 +173,7 @@ public sealed class AdUnitTests : IDisposable
     [Fact]
     public void Shows_answer_from_the_unit_state_are_logged_and_each_starts_a_new_load()
     {
+        _rig.OnMainThread();
         var bridge = new FakeFullScreenAdBridge(_ => Task.FromResult((true, "")));
         var ad = new BaseFullScreenAd(_locator, bridge).AutoLoad();
 

@@ -42,7 +42,6 @@ public sealed class BaseFullScreenAd : ObserverManager<AdObserver>, IFullScreenA
         {
             return false;
         }
-
         var (loaded, message) = await _bridge.Load();
         if (loaded)
         {
