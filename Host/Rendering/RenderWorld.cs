@@ -71,6 +71,8 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
 
     internal RegistryList<ParticleBurst> Particles { get; } = new();
 
+    internal RegistryList<Skeletal.SkeletonAnimation> Skeletons { get; } = new();
+
     internal RegistryList<FollowCamera> FollowCameras { get; } = new();
 
     /// <summary>Records the drawing surface's size in pixels; negative values are 0. Called by the backend.</summary>
@@ -110,6 +112,12 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
             {
                 queue.AddSprite(quad);
             }
+        }
+
+        var skeletons = Skeletons;
+        for (var i = 0; i < skeletons.Count; i++)
+        {
+            skeletons[i].AddQuads(queue);
         }
 
         var particles = Particles;

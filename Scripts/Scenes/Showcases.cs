@@ -7,7 +7,8 @@ namespace App;
 /// look at and try out. "arena": a lit room where a figure walks round a divider, a sentry's ray fan stops at the
 /// walls and a ragdoll falls; "menu": a menu screen with rounded panels, buttons, text, a progress ring and a joystick;
 /// "joysticks": the framework's joystick view in its fixed, floating and dynamic behaviours, snapped, with the
-/// directions they report; "safe-area": a panel kept inside the screen's safe area (try it with --safe-area).
+/// directions they report; "safe-area": a panel kept inside the screen's safe area (try it with --safe-area);
+/// "skeleton": the framework's sample skeleton in its two skins, walking.
 /// </summary>
 public static class Showcases
 {
@@ -15,8 +16,9 @@ public static class Showcases
     public const string Menu = "menu";
     public const string Joysticks = "joysticks";
     public const string SafeArea = "safe-area";
+    public const string Skeleton = "skeleton";
 
-    public static IReadOnlyList<string> Names { get; } = [Arena, Menu, Joysticks, SafeArea];
+    public static IReadOnlyList<string> Names { get; } = [Arena, Menu, Joysticks, SafeArea, Skeleton];
 
     /// <summary>Registers the named scene with the current engine and loads it (it builds in the next frame).</summary>
     /// <exception cref="ArgumentException">No showcase scene has that name.</exception>
@@ -29,6 +31,7 @@ public static class Showcases
             Menu => () => MenuScreen.Build(),
             Joysticks => () => JoystickViews.Build(),
             SafeArea => () => SafeAreaPanel.Build(),
+            Skeleton => () => SkeletonShow.Build(),
             _ => throw new ArgumentException($"there is no scene \"{name}\" (scenes: {string.Join(", ", Names)})", nameof(name)),
         };
         SceneLoader.Register(name, build);

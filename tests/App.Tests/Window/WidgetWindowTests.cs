@@ -64,6 +64,38 @@ public sealed class WidgetWindowTests
         AssertNear(SafeAreaPanel.PanelColor, image.Sample(new Vector3(270, 10, 0)), "panel at the bottom edge");
     }
 
+    [WindowFact]
+    public void The_sample_skeleton_draws_both_skins_in_two_poses_of_its_walk()
+    {
+        var engine = new Engine().MakeCurrent();
+        using var host = new DesktopHost(engine, TestWindow.Options);
+        using var ui = DesktopUi.Install(host);
+        Showcases.Open(Showcases.Skeleton);
+
+        // The walk starts with the left leg forward; half its second later the other leg is.
+        host.RunFrames(2, Frame);
+        var early = Screenshots.PathFor("Sample_skeleton_two_skins_walk_start");
+        host.SaveScreenshot(early);
+        host.RunFrames(30, Frame);
+        var later = Screenshots.PathFor("Sample_skeleton_two_skins_walk_half_way");
+        host.SaveScreenshot(later);
+        using var first = ScreenshotImage.Load(early);
+        using var second = ScreenshotImage.Load(later);
+
+        // 96 pixels a unit (ten units over 960), the camera's centre at the window's: each torso's middle.
+        static Vector3 World(float x, float y) => new(270f + (x * 96f), 480f + ((y - SkeletonShow.CameraAt.Y) * 96f), 0f);
+        foreach (var image in new[] { first, second })
+        {
+            AssertNear(Color.FromHex("#35B26F"), image.Sample(World(SkeletonShow.FigureAt[0].X, 1.75f)), "scout's body");
+            AssertNear(Color.FromHex("#C8424F"), image.Sample(World(SkeletonShow.FigureAt[1].X, 1.75f)), "guard's body");
+            AssertNear(Color.FromHex("#E0B040"), image.Sample(World(SkeletonShow.FigureAt[1].X, 3.07f)), "guard's helmet");
+            AssertNear(SkeletonShow.Backdrop, image.Sample(World(SkeletonShow.FigureAt[0].X, 3.07f)), "above the scout's head");
+            AssertNear(SkeletonShow.Backdrop, image.Sample(World(0f, 1.75f)), "between the figures");
+        }
+
+        Assert.True(first.DifferingShare(second, 40) > 0.002, "the two poses look the same");
+    }
+
     private static void AssertNear(Color expected, Vector3 actual, string what)
     {
         var rgb = new Vector3(expected.RByte, expected.GByte, expected.BByte);
