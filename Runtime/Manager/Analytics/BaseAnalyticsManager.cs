@@ -10,11 +10,10 @@ public class BaseAnalyticsManager : IAnalyticsManager
     private const string ScreenKey = "screen";
 
     private readonly IAnalyticsBridge _bridge;
-    private readonly PendingQueue<Action> _pendingActions = new("analytics calls");
+    private readonly BridgeGate<Action> _gate = new("analytics bridge", "analytics calls", static action => action());
     private readonly Dictionary<string, object?> _parameters = [];
     private readonly Stack<string> _screens = new();
     private Task? _initializer;
-    private bool? _initialized;
 
     /// <summary>A manager over <paramref name="bridge"/>, not started.</summary>
     public BaseAnalyticsManager(IAnalyticsBridge bridge)
@@ -24,10 +23,10 @@ public class BaseAnalyticsManager : IAnalyticsManager
     }
 
     /// <summary>Empty until the bridge has answered, then its answer.</summary>
-    public bool? IsReady => _initialized;
+    public bool? IsReady => _gate.State;
 
     /// <inheritdoc/>
-    public Task Initialize(float timeOut) => _initializer ??= BridgeStartup.Race(Connect(), timeOut);
+    public Task Initialize(float timeOut) => _initializer ??= BridgeStartup.Race(_gate.Connect(_bridge.Initialize), timeOut);
 
     /// <inheritdoc/>
     public void PushScreen(string screenName)
@@ -89,36 +88,5 @@ public class BaseAnalyticsManager : IAnalyticsManager
         Gate(() => _bridge.LogAdRevenue(mediationNetwork, monetizationNetwork, revenue, currencyCode, format, adUnit, extra));
     }
 
-    private void Gate(Action action)
-    {
-        switch (_initialized)
-        {
-            case true:
-                action();
-                break;
-            case null:
-                _pendingActions.Enqueue(action);
-                break;
-        }
-    }
-
-    private async Task Connect()
-    {
-        var ready = await BridgeStartup.Run(_bridge.Initialize, "analytics bridge");
-        if (ready is not { } answer)
-        {
-            return;
-        }
-
-        _initialized = answer;
-        if (!answer)
-        {
-            return;
-        }
-
-        while (_pendingActions.TryDequeue(out var action))
-        {
-            action();
-        }
-    }
+    private void Gate(Action action) => _gate.Submit(action);
 }

@@ -11,22 +11,22 @@ namespace Corvane.Internal;
 public class BaseLogManager : ILogManager
 {
     private readonly ILogBridge _bridge;
-    private readonly PendingQueue<string> _pendingMessages = new("log lines");
+    private readonly BridgeGate<string> _gate;
     private Task? _initializer;
-    private bool? _initialized;
 
     /// <summary>A manager over <paramref name="bridge"/>, not started.</summary>
     public BaseLogManager(ILogBridge bridge)
     {
         ArgumentNullException.ThrowIfNull(bridge);
         _bridge = bridge;
+        _gate = new BridgeGate<string>("log bridge", "log lines", bridge.Log);
     }
 
     /// <summary>Empty until the bridge has answered, then its answer.</summary>
-    public bool? IsReady => _initialized;
+    public bool? IsReady => _gate.State;
 
     /// <inheritdoc/>
-    public Task Initialize(float timeOut) => _initializer ??= BridgeStartup.Race(Connect(), timeOut);
+    public Task Initialize(float timeOut) => _initializer ??= BridgeStartup.Race(_gate.Connect(_bridge.Initialize), timeOut);
 
     /// <inheritdoc/>
     public void Log(
@@ -36,20 +36,12 @@ public class BaseLogManager : ILogManager
         [CallerLineNumber] int sourceLineNumber = 0)
     {
         // Checked before formatting, so a line nobody will read costs nothing.
-        if (_initialized == false)
+        if (_gate.State == false)
         {
             return;
         }
 
-        var line = Format(message, memberName, sourceFilePath, sourceLineNumber);
-        if (_initialized == true)
-        {
-            _bridge.Log(line);
-        }
-        else
-        {
-            _pendingMessages.Enqueue(line);
-        }
+        _gate.Submit(Format(message, memberName, sourceFilePath, sourceLineNumber));
     }
 
     /// <summary>The line "file:line: member", then ": " and the message when there is one.</summary>
@@ -59,25 +51,5 @@ public class BaseLogManager : ILogManager
         var fileName = path[(path.LastIndexOf('/') + 1)..];
         var tail = string.IsNullOrEmpty(message) ? string.Empty : ": " + message;
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1}: {2}", fileName, sourceLineNumber, memberName + tail);
-    }
-
-    private async Task Connect()
-    {
-        var ready = await BridgeStartup.Run(_bridge.Initialize, "log bridge");
-        if (ready is not { } answer)
-        {
-            return;
-        }
-
-        _initialized = answer;
-        if (!answer)
-        {
-            return;
-        }
-
-        while (_pendingMessages.TryDequeue(out var line))
-        {
-            _bridge.Log(line);
-        }
     }
 }
