@@ -44,11 +44,11 @@ public sealed class MenuTests
         run.Game.Step();
         ScriptedInput.Click("PlayButton");
         run.Game.Step();
-        Assert.True(run.StepUntil(() => LevelStage.Current is { IsStarted: true } && !GameProbe.IsFading));
+        Assert.True(run.StepUntil(() => LevelScene.Current is { IsStarted: true } && !GameProbe.IsFading));
         run.Game.Step(); // a second transition would have loaded by now
 
         Assert.Equal(1, loads);
-        Assert.Equal(2, LevelStage.Current!.LevelView.Level);
+        Assert.Equal(2, LevelScene.Current!.LevelView.Level);
         Assert.Single(run.Transcript, line => line.StartsWith("Level 3: started", StringComparison.Ordinal));
     }
 
@@ -83,10 +83,13 @@ public sealed class MenuTests
         panel.InputField!.Text = typed;
 
         panel.OnSelectLevel();
-        Assert.True(run.StepUntil(() => LevelStage.Current is { IsStarted: true } && !GameProbe.IsFading));
+        Assert.True(run.StepUntil(() => LevelScene.Current is { IsStarted: true } && !GameProbe.IsFading));
 
         Assert.Equal(index, ServiceLocator.Instance.Resolve<ILevelService>().CurrentLevel);
         Assert.Equal(SceneNames.Level, GameProbe.SceneName);
+
+        // Past the last level the level scene plays the last one.
+        Assert.Equal(Math.Min(index, 2), LevelScene.Current!.Level);
     }
 
     [Fact]
