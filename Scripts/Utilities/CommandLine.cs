@@ -27,7 +27,7 @@ public sealed class CommandLine
           --vsync on|off   in the window: swap in step with the display (default on)
           --msaa on|off    in the window: 4x multisampled edges (default on)
           --scene NAME     in the window: opens a scene to look at instead of the game (arena, menu, joysticks, safe-area,
-                           skeleton)
+                           skeleton, ItemViewsDemo)
           --safe-area X,Y,W,H  in the window: simulates a phone's safe area, in pixels from the window's bottom left
                            (for example 0,0,540,900 for a 60-pixel notch at the top of the 540 × 960 window)
           --help           shows this list

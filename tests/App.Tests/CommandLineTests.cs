@@ -36,7 +36,7 @@ public class CommandLineTests
         Assert.Null(options.SceneName);
         Assert.Null(options.SafeArea);
         Assert.Equal(new Host.UI.Rect(0, 60, 540, 840), CommandLine.Parse(["--safe-area", "0,60,540,840"]).SafeArea);
-        Assert.Equal(["arena", "menu", "joysticks", "safe-area", "skeleton"], Showcases.Names.Select(n => CommandLine.Parse(["--scene", n]).SceneName));
+        Assert.Equal(["arena", "menu", "joysticks", "safe-area", "skeleton", "ItemViewsDemo"], Showcases.Names.Select(n => CommandLine.Parse(["--scene", n]).SceneName));
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public class CommandLineTests
     [InlineData(new[] { "--fps", "2000" }, "--fps needs a whole number of frames per second from 0 (no cap) to 1000, not \"2000\"")]
     [InlineData(new[] { "--vsync", "yes" }, "--vsync needs on or off, not \"yes\"")]
     [InlineData(new[] { "--headless", "--msaa", "off" }, "--msaa sets up the window; it cannot be used with --headless")]
-    [InlineData(new[] { "--scene", "garden" }, "--scene needs one of arena, menu, joysticks, safe-area, skeleton, not \"garden\"")]
+    [InlineData(new[] { "--scene", "garden" }, "--scene needs one of arena, menu, joysticks, safe-area, skeleton, ItemViewsDemo, not \"garden\"")]
     [InlineData(new[] { "--headless", "--scene", "menu" }, "--scene sets up the window; it cannot be used with --headless")]
     [InlineData(new[] { "--scene", "menu", "--record", "play.jsonl" }, "--record records the game; it cannot be used with --scene")]
     [InlineData(new[] { "--safe-area", "0,0,540" }, "--safe-area needs four whole numbers of pixels x,y,w,h with a width and height above 0, not \"0,0,540\"")]

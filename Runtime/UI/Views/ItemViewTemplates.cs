@@ -15,6 +15,7 @@ namespace Corvane;
 public static class ItemViewTemplates
 {
     private const float Inset = 28f;
+    private const float BadgeLine = 5f;
 
     /// <summary>The size of <see cref="Counter"/>.</summary>
     public static Vector2 CounterSize { get; } = new(400f, 120f);
@@ -80,7 +81,7 @@ public static class ItemViewTemplates
         view.UnequippedLayer = unequipped.GameObject;
 
         var equipped = kit.Fill("EquippedLayer", action.Transform);
-        Shape(kit, "Badge", equipped.Transform, action.SizeDelta, default, theme.PanelRim, Sprite.RoundedRectangle(theme.ButtonRadius));
+        Badge(kit, equipped.Transform, action.SizeDelta);
         kit.Label("Caption", equipped.Transform, new TextStyle(theme.Caption.Size, true, theme.Accent), "EQUIPPED", action.SizeDelta);
         view.EquippedLayer = equipped.GameObject;
         return view;
@@ -106,7 +107,7 @@ public static class ItemViewTemplates
         view.UpgradeLayer = upgrade.GameObject;
 
         var max = kit.Fill("MaxLayer", action.Transform);
-        Shape(kit, "Badge", max.Transform, action.SizeDelta, default, theme.PanelRim, Sprite.RoundedRectangle(theme.ButtonRadius));
+        Badge(kit, max.Transform, action.SizeDelta);
         kit.Label("Caption", max.Transform, new TextStyle(theme.Body.Size, true, theme.Accent), "MAX", action.SizeDelta);
         view.MaxLayer = max.GameObject;
         return view;
@@ -180,13 +181,23 @@ public static class ItemViewTemplates
         return root;
     }
 
-    // A primary button showing a coin disc and the price.
+    // A state, not an action: an accent outline around the panel's own colour, so it never reads as a button.
+    private static void Badge(UiKit kit, Transform parent, Vector2 size)
+    {
+        var theme = kit.Theme;
+        Shape(kit, "Outline", parent, size, default, theme.Accent, Sprite.RoundedRectangle(theme.ButtonRadius));
+        Shape(kit, "Badge", parent, size - new Vector2(2f * BadgeLine), default, theme.Panel, Sprite.RoundedRectangle(theme.ButtonRadius - BadgeLine));
+    }
+
+    // A primary button showing a coin and the price.
     private static Button PriceButton(UiKit kit, string name, Transform parent, Vector2 size, out Text price)
     {
         var style = kit.Theme.PrimaryButton;
         var button = kit.Button(name, parent, string.Empty, style, size: size);
         var coin = 52f;
-        Disc(kit, "Coin", button.Transform, coin, new Vector2((-size.X / 2f) + 36f + (coin / 2f), 0f), Color.FromHex("#FFD86B"));
+        var centre = new Vector2((-size.X / 2f) + 36f + (coin / 2f), 0f);
+        Disc(kit, "Coin", button.Transform, coin, centre, Color.FromHex("#B9761A"));
+        Disc(kit, "CoinFace", button.Transform, coin * 0.7f, centre, Color.FromHex("#FFD86B"));
         var textLeft = (-size.X / 2f) + 36f + coin + 12f;
         var textRight = (size.X / 2f) - 24f;
         price = kit.Label("Price", button.Transform, style.Caption, string.Empty, new Vector2(textRight - textLeft, size.Y), new Vector2((textLeft + textRight) / 2f, 0f));
