@@ -10,7 +10,7 @@ public sealed class CommandLine
         Usage: sightline [options]
 
         Options:
-          --level N        the level to open, 1 for the first; a level without a template plays the default one
+          --level N        the level to open at once, 1 for the first (past the last, the last)
           --headless       no window
           --script FILE    timed input, one JSON object a line: {"t":1.5,"joystick":[0.5,0]}, {"t":2,"key":"Escape","down":true},
                            {"t":3,"click":"PlayButton"}, {"t":4,"pointer":"down","x":270,"y":700}; {"dt":0.0167} lines

@@ -78,7 +78,7 @@ public static class GameplayUIBuilder
         panel.Sprite = Sprite.RoundedRectangle(44f);
         panel.Color = theme.HudPanel;
         kit.Label("PausedTitle", paused.Transform, new TextStyle(64f, true, theme.Accent), "PAUSED", new Vector2(680f, 80f), new Vector2(0f, 30f)).Wrap = false;
-        kit.Label("PausedHint", paused.Transform, theme.Caption, "Press Esc or the pause button to play on", new Vector2(680f, 60f), new Vector2(0f, -40f)).Wrap = false;
+        kit.Label("PausedHint", paused.Transform, theme.Caption, "Esc or the pause button plays on", new Vector2(680f, 60f), new Vector2(0f, -40f)).Wrap = false;
 
         var hud = root.GameObject.AddComponent<GameplayUI>();
         hud.Wire(label, steps, completed, current, notCompleted, pause, paused.GameObject, gold);

@@ -49,6 +49,28 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void Paused_a_small_panel_under_the_strip_says_so_and_the_play_stays_in_view()
+    {
+        using var window = new GameWindow(1);
+        window.Host.RunFrames(75, Frame);
+        var floorBefore = Floor(window);
+        window.Stage.OnPauseButtonPressed();
+        window.Host.RunFrames(10, Frame);
+        Assert.True(window.Stage.GameplayUI.IsPausedPanelShown);
+
+        var path = Screenshots.PathFor(nameof(Paused_a_small_panel_under_the_strip_says_so_and_the_play_stays_in_view));
+        window.Host.SaveScreenshot(path);
+        using var image = ScreenshotImage.Load(path);
+
+        // The panel's dark body left of its text, and the floor by the hero as bright as before the pause.
+        var panel = image.Sample(new Vector3(120f, 960f - 202f, 1f));
+        var floor = image.Sample(Camera.Main!.WorldToScreenPoint(window.Stage.Hero!.Transform.Position + new Vector3(-1.2f, 0f, 1.2f)));
+        output.WriteLine($"panel {panel}, floor {floor} (before {floorBefore})");
+        Assert.True(panel.X < 70f && panel.Y < 70f, $"panel {panel}");
+        Assert.True(Vector3.Distance(floor, floorBefore) < 12f, $"floor {floor} vs {floorBefore}");
+    }
+
+    [WindowFact]
     public void A_completed_level_shows_its_dialog_with_the_reward_and_the_next_button_over_the_world()
     {
         using var window = new GameWindow(1);
@@ -181,6 +203,15 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
 
         Assert.True(guards >= 1, $"no guard shows in level {level}");
         Assert.True(cones >= 1, $"no cone shows in level {level}");
+    }
+
+    // The floor beside the hero in a fresh screenshot.
+    private static Vector3 Floor(GameWindow window, [CallerMemberName] string test = "")
+    {
+        var path = Screenshots.PathFor(test + "_before");
+        window.Host.SaveScreenshot(path);
+        using var image = ScreenshotImage.Load(path);
+        return image.Sample(Camera.Main!.WorldToScreenPoint(window.Stage.Hero!.Transform.Position + new Vector3(-1.2f, 0f, 1.2f)));
     }
 
     private static string StepShown(GameplayUI hud, int index) => hud.StepCount > index ? hud.StepState(index) : string.Empty;
