@@ -30,11 +30,20 @@ public sealed class CommandLine
                            skeleton, ItemViewsDemo)
           --safe-area X,Y,W,H  in the window: simulates a phone's safe area, in pixels from the window's bottom left
                            (for example 0,0,540,900 for a 60-pixel notch at the top of the 540 × 960 window)
+          --ads simulated  shows ads from a simulated ad network (placeholder ads, rewarded ads that grant their
+                           reward); the key and unit ids come from --ads-settings FILE (JSON object of strings) when given
+          --ads-settings FILE  the ad-mediation settings: sdk_key and the *_ad_id of each format
           --help           shows this list
 
         """;
 
     private string? _windowOption;
+
+    /// <summary>--ads simulated: compose the ads manager over the simulated ad network instead of no network.</summary>
+    public bool SimulatedAds { get; private set; }
+
+    /// <summary>--ads-settings FILE: the untracked file with the ad-mediation key and unit ids, or null.</summary>
+    public string? AdsSettingsFile { get; private set; }
 
     /// <summary>--help: print <see cref="Usage"/> and do nothing else.</summary>
     public bool Help { get; private set; }
@@ -108,6 +117,15 @@ public sealed class CommandLine
                     break;
                 case "--data":
                     options.DataFolder = Value(args, ref i);
+                    break;
+                case "--ads":
+                    var network = Value(args, ref i);
+                    if (network != "simulated")
+                        throw new ArgumentException($"--ads needs \"simulated\", not \"{network}\"");
+                    options.SimulatedAds = true;
+                    break;
+                case "--ads-settings":
+                    options.AdsSettingsFile = Value(args, ref i);
                     break;
                 case "--level":
                     var number = Value(args, ref i);

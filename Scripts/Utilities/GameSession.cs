@@ -33,6 +33,9 @@ public sealed class GameSession : IEngineSystem<GameSession>
     /// <summary>The last level (zero-based) that could not be built and why, or null; the player was sent back to the menu.</summary>
     public (int Level, string Reason)? LevelLoadError { get; set; }
 
+    /// <summary>Makes the ads manager over the analytics and audio managers; null composes it over no network.</summary>
+    public Func<Corvane.IAnalyticsManager, Corvane.IAudioManager, Corvane.IAdsManager>? AdsFactory { get; set; }
+
     /// <summary>Why start-up failed, or null.</summary>
     public string? StartupError { get; set; }
 

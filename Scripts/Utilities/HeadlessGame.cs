@@ -84,6 +84,7 @@ public sealed class HeadlessGame
         ArgumentNullException.ThrowIfNull(store);
         var script = options.ScriptFile != null ? InputScript.Load(options.ScriptFile) : null;
         var runner = new HeadlessRunner();
+        SimulatedAds.Apply(options);
         if (options.OpensLevel)
         {
             Game.Start(store, options.LevelIndex, notices);

@@ -64,7 +64,9 @@ public static class ServiceUtils
         // The ads manager needs the audio manager that the recovery makes below, so it speaks to it through a
         // forwarder that the recovered manager fills in before anything can play an ad.
         var audioForAds = new AudioManagerSlot();
-        var adsManager = new NullAdsManager.Builder { AudioManager = audioForAds, AnalyticsManager = analyticsManager }.Build();
+        var adsFactory = Host.Core.Engine.CurrentOrNull?.Systems.Find<GameSession>()?.AdsFactory;
+        var adsManager = adsFactory?.Invoke(analyticsManager, audioForAds)
+            ?? new NullAdsManager.Builder { AudioManager = audioForAds, AnalyticsManager = analyticsManager }.Build();
         var storeConfig = ScriptableStoreManagerConfig.Load(StoreConfigPath);
         var dialogManager = new DialogManager(Resources.LoadRequired<ScriptableDialogManagerConfig>(DialogManagerConfigPath));
 

@@ -25,6 +25,7 @@ public static class WindowGame
         }
 
         var engine = new Engine().MakeCurrent();
+        SimulatedAds.Apply(options);
         Time.TargetFrameRate = options.FrameRate;
 
         // A recording replays at the window's default size and without pauses, so it keeps both.
