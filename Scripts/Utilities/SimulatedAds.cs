@@ -34,6 +34,7 @@ public static class SimulatedAds
 
         var settings = options.AdsSettingsFile is { } path ? ReadSettings(path) : new Dictionary<string, string>();
         var network = new SimulatedAdNetwork();
+        Tune(network, settings);
         GameSession.Current.AdsFactory = (analytics, audio) => Build(network, settings, analytics, audio);
     }
 
@@ -54,6 +55,33 @@ public static class SimulatedAds
         }
 
         return builder.ApplySettings(settings).Build();
+    }
+
+    /// <summary>
+    /// Applies the simulation's own settings, when given: "simulated_seed", "simulated_fill_rate",
+    /// "simulated_load_latency" (seconds) and "simulated_display_failure_rate", in the invariant culture.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A value is not a number.</exception>
+    public static void Tune(SimulatedAdNetwork network, IReadOnlyDictionary<string, string> settings)
+    {
+        ArgumentNullException.ThrowIfNull(network);
+        ArgumentNullException.ThrowIfNull(settings);
+        network.Seed = (int)Number(settings, "simulated_seed", network.Seed);
+        network.FillRate = Number(settings, "simulated_fill_rate", network.FillRate);
+        network.LoadLatency = (float)Number(settings, "simulated_load_latency", network.LoadLatency);
+        network.DisplayFailureRate = Number(settings, "simulated_display_failure_rate", network.DisplayFailureRate);
+    }
+
+    private static double Number(IReadOnlyDictionary<string, string> settings, string name, double current)
+    {
+        if (!settings.TryGetValue(name, out var text))
+        {
+            return current;
+        }
+
+        return double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value >= 0
+            ? value
+            : throw new InvalidDataException($"The ad setting '{name}' must be a number from 0, not \"{text}\".");
     }
 
     /// <summary>Reads a settings file: one JSON object whose values are strings.</summary>
