@@ -36,6 +36,9 @@ public sealed class GameSession : IEngineSystem<GameSession>
     /// <summary>Makes the ads manager over the analytics and audio managers; null composes it over no network.</summary>
     public Func<Corvane.IAnalyticsManager, Corvane.IAudioManager, Corvane.IAdsManager>? AdsFactory { get; set; }
 
+    /// <summary>Seconds from the process's start to the first menu's first frame, once it has shown.</summary>
+    public double? MenuShownAfter { get; set; }
+
     /// <summary>Why start-up failed, or null.</summary>
     public string? StartupError { get; set; }
 

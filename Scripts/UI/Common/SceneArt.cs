@@ -55,13 +55,13 @@ public static class SceneArt
             }
         }
 
-        // The cone: a quarter of a disc opening up the screen from the guard.
+        // The cone: a sixth of a disc opening up and to the left from the guard, the hero just outside it.
         var cone = kit.Box("Cone", parent, new Vector2(1500f), guard).GameObject.AddComponent<Image>();
         cone.Sprite = Sprite.Circle;
         cone.Color = Cone;
         cone.FillMethod = FillMethod.Radial;
         cone.FillOrigin = 2;
-        cone.FillClockwise = true;
+        cone.FillClockwise = false;
         cone.FillAmount = 0.16f;
         Dot(kit, "Guard", parent, guard, 86f, Guard);
         Dot(kit, "Hero", parent, guard + new Vector2(-330f, 40f), 74f, Hero);

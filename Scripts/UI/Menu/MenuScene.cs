@@ -67,6 +67,21 @@ public sealed class MenuScene : Behaviour
         _analyticsManager.PushScreen(ScreenName);
     }
 
+    // The first menu of a run says, on standard error so the transcript stays the same from run to run, how long
+    // after the process started it first came on screen.
+    protected override void Start()
+    {
+        var session = GameSession.Current;
+        if (session.MenuShownAfter != null)
+        {
+            return;
+        }
+
+        var seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        session.MenuShownAfter = seconds;
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"sightline: the menu's first frame, {seconds:0.000} s after the process started"));
+    }
+
     protected override void OnDestroy()
     {
         _handle?.Dispose();

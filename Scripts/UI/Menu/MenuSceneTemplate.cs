@@ -27,7 +27,9 @@ public sealed class MenuSceneTemplate : ISceneTemplate
         var top = new Vector2(0.5f, 1f);
         CurrencyBarBuilder.Build<GoldBar>(kit, root, "GoldBar", new Vector2(-330f, -110f), top, CurrencyBarBuilder.CoinColor);
         CurrencyBarBuilder.Build<GemBar>(kit, root, "GemBar", new Vector2(40f, -110f), top, CurrencyBarBuilder.GemColor);
-        var settings = kit.Button("SettingsButton", root, "⚙", theme.SecondaryButton, new Vector2(390f, -110f), new Vector2(120f));
+        var settings = kit.Button("SettingsButton", root, "⚙", theme.SecondaryButton, new Vector2(400f, -110f), new Vector2(120f));
+        var corner = RectTransform.Of(settings.GameObject);
+        corner.AnchorMin = corner.AnchorMax = top;
 
         var panel = kit.Fill("MenuUI", root);
         kit.Label("Title", panel.Transform, new TextStyle(168f, true, theme.Accent), "SIGHTLINE", new Vector2(1000f, 220f), new Vector2(0f, 520f));
