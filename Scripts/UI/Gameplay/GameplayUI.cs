@@ -103,10 +103,7 @@ public sealed class GameplayUI : Behaviour
     public void SetStepCount(int count)
     {
         StepCount = Math.Clamp(count, 0, _steps.Length);
-        for (var i = 0; i < _steps.Length; i++)
-        {
-            _steps[i].SetActive(i < count);
-        }
+        StageBars.ShowSteps(_steps, count);
     }
 
     /// <summary>Shows or hides the small panel that says the level is paused.</summary>
@@ -144,19 +141,5 @@ public sealed class GameplayUI : Behaviour
         _pausedPanel?.SetActive(false);
     }
 
-    private void UpdateBars(int wave)
-    {
-        var count = _completedBars.Length;
-        if (count < wave)
-        {
-            return;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            _currentBars[i].SetActive(i == wave);
-            _completedBars[i].SetActive(i < wave);
-            _notCompletedBars[i].SetActive(i > wave);
-        }
-    }
+    private void UpdateBars(int wave) => StageBars.Show(_completedBars, _currentBars, _notCompletedBars, wave);
 }

@@ -114,18 +114,7 @@ public sealed class LevelFailedDialog : Dialog<DialogResult>
             }
 
             _wave = value;
-            var count = _completedBars.Length;
-            if (count < value)
-            {
-                return;
-            }
-
-            for (var i = 0; i < count; i++)
-            {
-                _currentBars[i].SetActive(i == value);
-                _completedBars[i].SetActive(i < value);
-                _notCompletedBars[i].SetActive(i > value);
-            }
+            StageBars.Show(_completedBars, _currentBars, _notCompletedBars, value);
         }
     }
 
@@ -159,13 +148,7 @@ public sealed class LevelFailedDialog : Dialog<DialogResult>
     }
 
     /// <summary>Shows the first <paramref name="count"/> progress steps and hides the rest.</summary>
-    public void SetStepCount(int count)
-    {
-        for (var i = 0; i < _steps.Length; i++)
-        {
-            _steps[i].SetActive(i < count);
-        }
-    }
+    public void SetStepCount(int count) => StageBars.ShowSteps(_steps, count);
 
     /// <summary>Bound to the try-again button: closes with <see cref="DialogResult.Restart"/>.</summary>
     public void OnButtonTryAgainPressed()
