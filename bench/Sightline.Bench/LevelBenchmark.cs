@@ -38,7 +38,6 @@ public class LevelBenchmark
         {
             case "Crowd40":
                 _runner = new HeadlessRunner();
-                RegisterCrowd();
                 Begin(CrowdLevel, () => _runner.Step(Frame));
                 break;
             case "Window":
@@ -76,9 +75,16 @@ public class LevelBenchmark
     }
 
     // The game's own start, then ten seconds so every pool and buffer has reached its size.
+    // The crowd level stands in for the last authored level: the level scene plays no index above it.
     internal static LevelScene Begin(int level, Action step)
     {
-        var stage = Game.Start(new MemoryKeyValueStore(), level);
+        var crowd = level == CrowdLevel;
+        if (crowd)
+        {
+            RegisterCrowd();
+        }
+
+        var stage = Game.Start(new MemoryKeyValueStore(), crowd ? LevelScene.LastLevel : level);
         for (var i = 0; i < 60 && !stage.IsStarted; i++)
         {
             step();
@@ -94,13 +100,29 @@ public class LevelBenchmark
             step();
         }
 
+        var guards = stage.LevelView.LevelConfig?.TargetEnemy ?? 0;
+        if (crowd && guards != 40)
+        {
+            throw new InvalidOperationException($"The crowd level has {guards} guards, not 40.");
+        }
+
+        EnsurePlaying(stage);
         return stage;
     }
 
-    internal static void RegisterCrowd()
+    // A figure taken over a result dialog would measure the dialog, not the level.
+    internal static void EnsurePlaying(LevelScene stage)
+    {
+        if (stage.IsOver)
+        {
+            throw new InvalidOperationException($"Level {stage.Level + 1} ended ({stage.LevelView.CurrentState}) while it was being measured.");
+        }
+    }
+
+    private static void RegisterCrowd()
     {
         var file = CrowdFile();
-        Resources.Register(LevelTemplates.PathOf(CrowdLevel), () => LevelTemplates.Read(File.ReadAllText(file), Path.GetFileName(file)));
+        Resources.Register(LevelTemplates.PathOf(LevelScene.LastLevel), () => LevelTemplates.Read(File.ReadAllText(file), Path.GetFileName(file)));
     }
 
     private static string CrowdFile([CallerFilePath] string source = "") =>

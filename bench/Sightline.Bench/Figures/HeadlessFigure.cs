@@ -41,17 +41,13 @@ internal static class HeadlessFigure
     {
         const int frames = 600;
         var runner = new HeadlessRunner();
-        if (level == LevelBenchmark.CrowdLevel)
-        {
-            LevelBenchmark.RegisterCrowd();
-        }
-
-        LevelBenchmark.Begin(level, () => runner.Step(Delta));
+        var stage = LevelBenchmark.Begin(level, () => runner.Step(Delta));
         var clock = Stopwatch.StartNew();
         runner.RunFrames(frames, Delta);
         var wall = clock.Elapsed.TotalSeconds;
         FigureRunner.Print("frame (mean)", wall / frames * 1e6, "us");
         FigureRunner.Print("allocated per frame", AllocatedPerFrame(runner, 240), "B");
+        LevelBenchmark.EnsurePlaying(stage);
     }
 
     // Inside a no-GC region, as the tests' allocation meter measures: a collection another thread starts would

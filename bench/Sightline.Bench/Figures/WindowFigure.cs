@@ -21,21 +21,22 @@ internal static class WindowFigure
         }
 
         var engine = new Engine().MakeCurrent();
-        if (level == LevelBenchmark.CrowdLevel)
-        {
-            LevelBenchmark.RegisterCrowd();
-        }
-
         using var host = new DesktopHost(engine, new DesktopOptions { VSync = false, Antialiasing = multisampling, Width = 540, Height = 960, Resizable = false, PauseOnFocusLoss = false });
         DesktopUi.Install(host);
         Time.TargetFrameRate = 0;
-        LevelBenchmark.Begin(level, () => host.RunFrames(1, Delta));
+        var stage = LevelBenchmark.Begin(level, () => host.RunFrames(1, Delta));
 
         var cpu = ThreadCpu.Seconds();
         var clock = Stopwatch.StartNew();
         host.RunFrames(Frames, Delta);
         var wall = clock.Elapsed.TotalSeconds;
         cpu = ThreadCpu.Seconds() - cpu;
+        LevelBenchmark.EnsurePlaying(stage);
+
+        if (Environment.GetEnvironmentVariable("SIGHTLINE_FIGURE_SHOT") is { Length: > 0 } shot)
+        {
+            host.SaveScreenshot(shot);
+        }
 
         FigureRunner.Print("frames per second", Frames / wall, "FPS");
         FigureRunner.Print("wall per frame", wall / Frames * 1e3, "ms");
