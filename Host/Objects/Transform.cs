@@ -3,7 +3,7 @@ using Host.Mathematics;
 
 namespace Host.Objects;
 
-/// <summary>Position, rotation and scale relative to the parent, and the place in the hierarchy. World values are computed from the parent chain when read, so a transform of an inactive object still follows its parent. Positions are in world units (metres), angles in degrees.</summary>
+/// <summary>Position, rotation and scale relative to the parent, and the place in the hierarchy. World values are computed from the parent chain when read (and kept until something on the chain changes), so a transform of an inactive object still follows its parent. Positions are in world units (metres), angles in degrees.</summary>
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
@@ -16,6 +16,25 @@ public sealed class Transform : Component
     // made: reading back then gives exactly what was written, not what float quaternion math recovers.
     private Vector3 _eulerHint;
     private bool _hasEulerHint;
+
+    private int _version;
+    private bool _hasChanged = true;
+
+    // Set when the version went up and nobody has looked at this transform or anything below it since: another
+    // change then needs no new mark, as every stored version or cached world value below is already stale.
+    // Holds for the whole subtree: a pending transform only has pending children.
+    private bool _pending;
+
+    // World values computed at _version (stamps start below any version). Each is computed the way the
+    // uncached read always did, from the parent's (possibly cached) value, so it is the same float for float.
+    private int _positionStamp = -1;
+    private int _rotationStamp = -1;
+    private int _scaleStamp = -1;
+    private int _matrixStamp = -1;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _lossyScale;
+    private Matrix4x4 _localToWorld;
 
     internal Transform(GameObject owner)
         : base(owner)
@@ -59,19 +78,69 @@ public sealed class Transform : Component
     /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
-        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
+        get
+        {
+            if (_parent == null)
+            {
+                return _localPosition;
+            }
+
+            Observe();
+            if (_positionStamp != _version)
+            {
+                _worldPosition = _parent.TransformPoint(_localPosition);
+                _positionStamp = _version;
+            }
+
+            return _worldPosition;
+        }
+
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : _parent.Rotation * _localRotation;
+        get
+        {
+            if (_parent == null)
+            {
+                return _localRotation;
+            }
+
+            Observe();
+            if (_rotationStamp != _version)
+            {
+                _worldRotation = _parent.Rotation * _localRotation;
+                _rotationStamp = _version;
+            }
+
+            return _worldRotation;
+        }
+
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     /// <summary>Product of the scales up the chain; exact unless a rotated parent is scaled unevenly.</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent == null)
+            {
+                return _localScale;
+            }
+
+            Observe();
+            if (_scaleStamp != _version)
+            {
+                _lossyScale = _parent.LossyScale * _localScale;
+                _scaleStamp = _version;
+            }
+
+            return _lossyScale;
+        }
+    }
 
     /// <summary>World rotation as Euler angles in degrees, each in [0, 360) (see <see cref="Host.Mathematics.Rotations"/>).</summary>
     public Vector3 EulerAngles
@@ -143,22 +212,49 @@ public sealed class Transform : Component
     public int ChildCount => _children.Count;
 
     /// <summary>Set by any change of this transform or of a parent; only code clears it.</summary>
-    public bool HasChanged { get; set; } = true;
+    public bool HasChanged
+    {
+        get => _hasChanged;
+        set
+        {
+            if (!value)
+            {
+                // Cleared: the next change has to set it again.
+                Observe();
+            }
+
+            _hasChanged = value;
+        }
+    }
 
     /// <summary>
     /// Goes up by at least one whenever this transform's world pose or scale may have changed: a local write,
     /// a new parent, or any of that on a parent. Equal values mean nothing about it moved; code that copies
     /// poses elsewhere compares it instead of recomputing the world pose. Only a counter, never cleared.
     /// </summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            Observe();
+            return _version;
+        }
+    }
 
     /// <summary>Local-to-world matrix (row vectors: scale, then rotation, then translation, then the parent's).</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return _parent == null ? local : local * _parent.LocalToWorldMatrix;
+            Observe();
+            if (_matrixStamp != _version)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = _parent == null ? local : local * _parent.LocalToWorldMatrix;
+                _matrixStamp = _version;
+            }
+
+            return _localToWorld;
         }
     }
 
@@ -279,8 +375,14 @@ public sealed class Transform : Component
     /// <summary>A point in this transform's space (scale included) taken to world space.</summary>
     public Vector3 TransformPoint(Vector3 point)
     {
-        var p = _localPosition + Vector3.Transform(_localScale * point, _localRotation);
-        return _parent == null ? p : _parent.TransformPoint(p);
+        // Up the chain one step at a time: each step is what this transform's own step would do.
+        var p = point;
+        for (var t = this; t != null; t = t._parent)
+        {
+            p = t._localPosition + Vector3.Transform(t._localScale * p, t._localRotation);
+        }
+
+        return p;
     }
 
     /// <summary>A world point taken into this transform's space; an axis of zero scale gives 0 on that axis.</summary>
@@ -321,11 +423,16 @@ public sealed class Transform : Component
     /// <summary>Moves by <paramref name="worldOffset"/> in world space.</summary>
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
-    internal void SetParentRaw(Transform? parent) => _parent = parent;
+    // A new place in the hierarchy changes the world pose of everything below.
+    internal void SetParentRaw(Transform? parent)
+    {
+        _parent = parent;
+        MarkChanged();
+    }
 
     internal void CopyLocalPose(Transform source)
     {
-        Version++;
+        MarkChanged();
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
@@ -335,11 +442,27 @@ public sealed class Transform : Component
 
     internal void MarkChanged()
     {
-        HasChanged = true;
-        Version++;
+        if (_pending)
+        {
+            return;
+        }
+
+        _pending = true;
+        _hasChanged = true;
+        _version++;
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkChanged();
+        }
+    }
+
+    // Someone reads this transform's version or world values: the next change has to mark it (and so its
+    // parents, which mark it) again. Above the first transform that is not pending none is.
+    private void Observe()
+    {
+        for (var t = this; t != null && t._pending; t = t._parent)
+        {
+            t._pending = false;
         }
     }
 
