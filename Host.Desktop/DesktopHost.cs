@@ -57,6 +57,55 @@ public sealed class DesktopHost : IDisposable
             return;
         }
 
+        CreateWindow();
+        AttachToEngine();
+    }
+
+    // Opens the window as Open() does while `alongside` (the game's start) runs on another thread: creating the
+    // window is the display's and the driver's work and touches no engine, so the two overlap. The engine is
+    // wired to the window once both are done; until then only `alongside` may touch the engine. Throws what
+    // opening the window threw (`alongside` has finished by then), else what `alongside` threw.
+    public void Open(Action alongside)
+    {
+        ArgumentNullException.ThrowIfNull(alongside);
+        if (IsOpen)
+        {
+            alongside();
+            return;
+        }
+
+        // The engine the calling flow has made current flows into the task with the execution context.
+        var work = Task.Factory.StartNew(alongside, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        try
+        {
+            CreateWindow();
+        }
+        catch
+        {
+            ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+            if (work.Exception is { } lost)
+            {
+                Log.Exception(lost.InnerException ?? lost);
+            }
+
+            throw;
+        }
+
+        try
+        {
+            work.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Close();
+            throw;
+        }
+
+        AttachToEngine();
+    }
+
+    private void CreateWindow()
+    {
         if (!DisplayCheck.IsAvailable(out var reason))
         {
             throw new DisplayUnavailableException(reason);
@@ -115,10 +164,13 @@ public sealed class DesktopHost : IDisposable
             Close();
             throw;
         }
+    }
 
+    private void AttachToEngine()
+    {
         var world = _engine.Systems.Get<RenderWorld>();
         _previousBackend = world.Backend;
-        world.Backend = _backend;
+        world.Backend = _backend ?? throw new InvalidOperationException("The window has no renderer.");
         UpdateScreenSize();
         _appliedFrameRate = int.MinValue;
     }

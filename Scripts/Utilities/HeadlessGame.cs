@@ -116,6 +116,10 @@ public sealed class HeadlessGame
         while (!game.IsDone)
         {
             game.Step();
+            if (game.FrameCount == 1)
+            {
+                StartupNote.Say("the first frame ran");
+            }
         }
 
         return game.Finish();

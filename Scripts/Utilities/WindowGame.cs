@@ -52,18 +52,18 @@ public static class WindowGame
             Host.UI.Screen.SimulateSafeArea(safeArea);
         }
 
-        if (options.SceneName != null)
+        // The game starts while the window opens: the one is our work, the other the display's and the driver's.
+        try
         {
-            Showcases.Open(options.SceneName);
+            host.Open(() => StartGame(options, store, notices));
         }
-        else if (options.OpensLevel)
+        catch (DisplayUnavailableException e)
         {
-            Game.Start(store, options.LevelIndex, notices);
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
-        else
-        {
-            Game.Start(store, notices);
-        }
+
+        SynchronizationContext.SetSynchronizationContext(engine.Pump.Context);
 
         if (options.Trace && options.SceneName == null)
         {
@@ -83,7 +83,14 @@ public static class WindowGame
             engine.AddSystem(FramePhase.Platform, new StopAfter(host, seconds));
         }
 
+        var firstFrame = new FirstFrameNote();
+        host.AddLayer(firstFrame);
         var code = host.Run();
+        if (code == 0)
+        {
+            firstFrame.SayOnce();
+        }
+
         if (recorder != null)
         {
             recorder.Save(options.RecordFile!);
@@ -96,6 +103,51 @@ public static class WindowGame
         }
 
         return code;
+    }
+
+    private static void StartGame(CommandLine options, IKeyValueStore store, IEnumerable<string>? notices)
+    {
+        if (options.SceneName != null)
+        {
+            Showcases.Open(options.SceneName);
+        }
+        else if (options.OpensLevel)
+        {
+            Game.Start(store, options.LevelIndex, notices);
+        }
+        else
+        {
+            Game.Start(store, notices);
+        }
+    }
+
+    // Says when the first frame was on screen: the next frame's start comes after its buffers were swapped
+    // (a run that closes after one frame says it as the window closes).
+    private sealed class FirstFrameNote : IDesktopLayer
+    {
+        private int _frames;
+        private bool _said;
+
+        public void BeforeFrame(Engine engine)
+        {
+            if (!_said && ++_frames == 2)
+            {
+                SayOnce();
+            }
+        }
+
+        public void DrawOverlay(Engine engine)
+        {
+        }
+
+        public void SayOnce()
+        {
+            if (_frames >= 1 && !_said)
+            {
+                _said = true;
+                StartupNote.Say("the first frame was on screen");
+            }
+        }
     }
 
     // Closes the window once the game time reaches the limit.

@@ -77,9 +77,7 @@ public sealed class MenuScene : Behaviour
             return;
         }
 
-        var seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
-        session.MenuShownAfter = seconds;
-        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"sightline: the menu's first frame, {seconds:0.000} s after the process started"));
+        session.MenuShownAfter = StartupNote.Say("the menu's first frame");
     }
 
     protected override void OnDestroy()

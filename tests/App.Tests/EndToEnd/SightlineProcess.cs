@@ -28,6 +28,15 @@ internal static class SightlineProcess
         }
 
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sightline.dll"));
+        return Execute(start, args);
+    }
+
+    /// <summary>A build of the game elsewhere, started by its own executable.</summary>
+    public static (int ExitCode, string Output, string Error) RunExecutable(string executable, params string[] args) =>
+        Execute(new ProcessStartInfo(executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false }, args);
+
+    private static (int ExitCode, string Output, string Error) Execute(ProcessStartInfo start, string[] args)
+    {
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
