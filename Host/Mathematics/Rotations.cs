@@ -150,9 +150,24 @@ public static class Rotations
         return Quaternion.Normalize(new Quaternion((float)x, (float)y, (float)z, (float)w));
     }
 
-    private static double Wrap(float degrees)
+    // The IEEE remainder by 360, into [-180, 180]. Within a whole turn either way it is the angle itself or one
+    // turn less (more), and a float less 360 is exact in double, so these give its very bits without the
+    // library call.
+    internal static double Wrap(float degrees)
     {
-        var d = Math.IEEERemainder(degrees, 360.0);
+        double x = degrees;
+        var magnitude = Math.Abs(x);
+        if (magnitude <= 180.0)
+        {
+            return x;
+        }
+
+        if (magnitude < 360.0)
+        {
+            return x > 0.0 ? x - 360.0 : x + 360.0;
+        }
+
+        var d = Math.IEEERemainder(x, 360.0);
         return double.IsFinite(d) ? d : 0.0;
     }
 

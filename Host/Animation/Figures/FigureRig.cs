@@ -11,6 +11,12 @@ public sealed class FigureRig : Behaviour
     private readonly Quaternion[] _restRotations = new Quaternion[FigurePose.BoneCount];
     private bool _hasRest;
 
+    // Per bone, the angles last turned into a rotation and that rotation (rest included): a bone held still
+    // between frames (most of them, standing) skips the trigonometry. Compared bit for bit.
+    private readonly Vector3[] _lastAngles = new Vector3[FigurePose.BoneCount];
+    private readonly Quaternion[] _lastRotations = new Quaternion[FigurePose.BoneCount];
+    private readonly bool[] _hasLast = new bool[FigurePose.BoneCount];
+
     /// <summary>The hips bone.</summary>
     [field: Serialized]
     public Transform? Pelvis { get; set; }
@@ -113,6 +119,7 @@ public sealed class FigureRig : Behaviour
         }
 
         _hasRest = true;
+        Array.Clear(_hasLast);
     }
 
     /// <summary>Puts every bone at its rest pose plus the pose's offsets; bones a figure lacks are skipped. The rest positions are written too, so a figure pulled out of shape (by a ragdoll) comes back together.</summary>
@@ -142,7 +149,26 @@ public sealed class FigureRig : Behaviour
                 position += pose.WeaponOffset;
             }
 
-            transform.SetLocalPositionAndRotation(position, _restRotations[i] * Rotations.FromEuler(pose[bone]));
+            transform.SetLocalPositionAndRotation(position, RotationOf(i, pose[bone]));
         }
     }
+
+    private Quaternion RotationOf(int bone, Vector3 angles)
+    {
+        if (_hasLast[bone] && SameBits(_lastAngles[bone], angles))
+        {
+            return _lastRotations[bone];
+        }
+
+        var rotation = _restRotations[bone] * Rotations.FromEuler(angles);
+        _lastAngles[bone] = angles;
+        _lastRotations[bone] = rotation;
+        _hasLast[bone] = true;
+        return rotation;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

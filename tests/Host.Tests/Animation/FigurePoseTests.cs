@@ -159,6 +159,52 @@ public sealed class FigurePoseTests : EngineTest
         Assert.Equal(new Vector3(-0.1f, -0.04f, 0f), rig.UpperLegLeft.LocalPosition);
     }
 
+    // The rig keeps each bone's last rotation: whatever it posed before, a pose (or a new rest) must give the
+    // very bits a rig posed with it alone gives.
+    [Fact]
+    public void A_rig_that_posed_other_poses_before_gives_the_bits_of_a_rig_posed_once()
+    {
+        var idle = FigurePoses.Idle(0.3f);
+        var walk = FigurePoses.Walk(0.6f, 1f);
+        var rig = FigureBuilder.Build(new GameObject("figure"));
+
+        void AssertAsPosedOnce(in FigurePose pose, Action<FigureRig>? reshape = null)
+        {
+            var fresh = FigureBuilder.Build(new GameObject("fresh"));
+            reshape?.Invoke(fresh);
+            fresh.Apply(pose);
+            for (var b = 0; b < FigurePose.BoneCount; b++)
+            {
+                var (expected, actual) = (fresh[(FigureBone)b]!.LocalRotation, rig[(FigureBone)b]!.LocalRotation);
+                Assert.True(Bits(expected) == Bits(actual), $"{(FigureBone)b}: expected {expected}, got {actual}");
+            }
+        }
+
+        foreach (var pose in new[] { idle, idle, walk, idle, walk, walk })
+        {
+            rig.Apply(pose);
+            AssertAsPosedOnce(pose);
+        }
+
+        // A new rest taken from the posed bones, one of them turned further; the rig posed once starts from it.
+        rig.Torso!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        rig.CaptureRest();
+        var rest = Enumerable.Range(0, FigurePose.BoneCount).Select(b => rig[(FigureBone)b]!.LocalRotation).ToArray();
+        rig.Apply(walk);
+        AssertAsPosedOnce(walk, r =>
+        {
+            for (var b = 0; b < FigurePose.BoneCount; b++)
+            {
+                r[(FigureBone)b]!.LocalRotation = rest[b];
+            }
+
+            r.CaptureRest();
+        });
+    }
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
+
     [Fact]
     public void The_builder_makes_the_bone_tree_and_reports_each_part()
     {

@@ -56,6 +56,40 @@ public sealed class RotationsTests
         Assert.Equal(Quaternion.Identity, Rotations.LookRotation(Vector3.Zero, Vector3.UnitY));
     }
 
+    // The short cuts must give the library's remainder bit for bit, at the turn boundaries and anywhere else.
+    [Fact]
+    public void Angles_wrap_to_the_very_bits_of_the_ieee_remainder_by_360()
+    {
+        var cases = new List<float>
+        {
+            0f, -0f, 180f, -180f, 360f, -360f, 540f, -540f, 720f, 1e-30f, -1e-45f, 1e30f, -3.4e38f,
+            float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+        };
+        foreach (var edge in new[] { 180f, 360f, 540f })
+        {
+            cases.Add(MathF.BitIncrement(edge));
+            cases.Add(MathF.BitDecrement(edge));
+            cases.Add(-MathF.BitIncrement(edge));
+            cases.Add(-MathF.BitDecrement(edge));
+        }
+
+        var random = new Random(9);
+        for (var i = 0; i < 20000; i++)
+        {
+            cases.Add((float)((random.NextDouble() * 1500) - 750));
+            cases.Add(BitConverter.Int32BitsToSingle(random.Next(int.MinValue, int.MaxValue)));
+        }
+
+        foreach (var degrees in cases)
+        {
+            var library = Math.IEEERemainder(degrees, 360.0);
+            var expected = double.IsFinite(library) ? library : 0.0;
+            Assert.True(
+                BitConverter.DoubleToInt64Bits(expected) == BitConverter.DoubleToInt64Bits(Rotations.Wrap(degrees)),
+                $"{degrees:R}: expected {expected:R}, got {Rotations.Wrap(degrees):R}");
+        }
+    }
+
     private static Quaternion Axis(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
 
     private static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees;
