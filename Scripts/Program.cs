@@ -25,43 +25,34 @@ if (options.Help)
     return 0;
 }
 
+if (!options.Headless)
+{
+    return RunWindow(options);
+}
+
 StorageOpening opening;
 try
 {
-    // A damaged file is set aside and a fresh one started; only a folder that cannot hold the file stops here.
-    opening = DeviceStorage.OpenOrSetAside(options.DataFolder);
-    Log.Info($"Sightline: saved data in {opening.Store.FilePath}");
+    opening = OpenStore(options);
 }
-catch (StorageFolderException e)
+catch (Exception e) when (e is StorageFolderException or StorageFileException)
 {
-    Console.Error.WriteLine($"sightline: {e.Message}");
-    return options.DataFolder != null ? 2 : 1;
-}
-catch (StorageFileException e)
-{
-    Console.Error.WriteLine($"sightline: {e.Message}");
-    return 1;
+    return StorageRefused(options, e);
 }
 
 var store = opening.Store;
-var notices = SavedDataStatus.StartupNotices(opening);
 try
 {
-    if (options.Headless)
+    var report = HeadlessGame.Run(options, store, SavedDataStatus.StartupNotices(opening));
+    if (report.Error != null)
     {
-        var report = HeadlessGame.Run(options, store, notices);
-        if (report.Error != null)
-        {
-            Console.Error.WriteLine(report.Level is { } level
-                ? $"sightline: level {level} could not be built: {report.Error}"
-                : $"sightline: the game could not start: {report.Error}");
-            return 1;
-        }
-
-        return 0;
+        Console.Error.WriteLine(report.Level is { } level
+            ? $"sightline: level {level} could not be built: {report.Error}"
+            : $"sightline: the game could not start: {report.Error}");
+        return 1;
     }
 
-    return WindowGame.Run(options, store, notices);
+    return 0;
 }
 catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
 {
@@ -72,4 +63,48 @@ finally
 {
     // Closed, the database file alone holds everything; otherwise the last progress would sit in its log.
     store.Dispose();
+}
+
+// The folder is checked first, so a bad one is refused before a window shows; the file itself opens beside
+// the window, with the game's start.
+static int RunWindow(CommandLine options)
+{
+    SqliteKeyValueStore? store = null;
+    try
+    {
+        DeviceStorage.CheckFolder(options.DataFolder);
+        return WindowGame.Run(options, () =>
+        {
+            var opening = OpenStore(options);
+            store = opening.Store;
+            return (opening.Store, SavedDataStatus.StartupNotices(opening));
+        });
+    }
+    catch (Exception e) when (e is StorageFolderException or StorageFileException)
+    {
+        return StorageRefused(options, e);
+    }
+    catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"sightline: {e.Message}");
+        return 1;
+    }
+    finally
+    {
+        store?.Dispose();
+    }
+}
+
+// A damaged file is set aside and a fresh one started; only a folder that cannot hold the file stops the game.
+static StorageOpening OpenStore(CommandLine options)
+{
+    var opening = DeviceStorage.OpenOrSetAsideForCaller(options.DataFolder);
+    Log.Info($"Sightline: saved data in {opening.Store.FilePath}");
+    return opening;
+}
+
+static int StorageRefused(CommandLine options, Exception e)
+{
+    Console.Error.WriteLine($"sightline: {e.Message}");
+    return e is StorageFolderException && options.DataFolder != null ? 2 : 1;
 }

@@ -63,10 +63,27 @@ public static class DeviceStorage
     /// <exception cref="StorageFolderException">The folder cannot hold the file.</exception>
     public static StorageOpening OpenOrSetAside(string? folder = null)
     {
-        var opening = SqliteKeyValueStore.OpenOrSetAside(Path.Combine(folder ?? DefaultFolder(), FileName), DateTime.UtcNow);
+        var opening = OpenOrSetAsideForCaller(folder);
         Engine.CurrentOrNull?.Systems.Get<StorageSlot>().Adopt(opening.Store);
         return opening;
     }
+
+    /// <summary>
+    /// Like <see cref="OpenOrSetAside"/>, but the caller owns the store even when an engine is current (a game
+    /// that opens its store on another thread while its engine starts).
+    /// </summary>
+    /// <exception cref="StorageFolderException">The folder cannot hold the file.</exception>
+    /// <exception cref="StorageFileException">A fresh file could not be opened in place of a damaged one.</exception>
+    public static StorageOpening OpenOrSetAsideForCaller(string? folder = null) =>
+        SqliteKeyValueStore.OpenOrSetAside(Path.Combine(folder ?? DefaultFolder(), FileName), DateTime.UtcNow);
+
+    /// <summary>
+    /// Checks, without opening anything, that <paramref name="folder"/> (the default folder when null) can hold
+    /// the file: it is created when missing and must take new files. Cheap, so a bad folder can be refused
+    /// before slower work starts.
+    /// </summary>
+    /// <exception cref="StorageFolderException">The folder cannot hold the file.</exception>
+    public static void CheckFolder(string? folder = null) => SqliteKeyValueStore.CheckFolder(folder ?? DefaultFolder());
 
     /// <summary>
     /// Makes <paramref name="store"/> the current engine's store until the returned scope is disposed, which

@@ -238,6 +238,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>Checks that <paramref name="folder"/> can hold a store's file: created when missing, and it must take new files.</summary>
+    /// <exception cref="StorageFolderException">The folder is a regular file, or cannot be created or written.</exception>
+    public static void CheckFolder(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        PrepareFolder(Path.GetFullPath(folder));
+    }
+
     private static void PrepareFolder(string folder)
     {
         if (File.Exists(folder))

@@ -16,8 +16,21 @@ public static class WindowGame
     /// <returns>The process exit code: 1 when no window can be opened.</returns>
     public static int Run(CommandLine options, IKeyValueStore store, IEnumerable<string>? notices = null)
     {
-        ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(store);
+        return Run(options, () => (store, notices ?? []));
+    }
+
+    /// <summary>
+    /// As <see cref="Run(CommandLine, IKeyValueStore, IEnumerable{string})"/>, with the store opened by
+    /// <paramref name="openStore"/> on the thread that starts the game while the window opens (it returns the
+    /// store and what the player must be told about it). What it throws is thrown from here, after the window
+    /// closed again.
+    /// </summary>
+    /// <returns>The process exit code: 1 when no window can be opened.</returns>
+    public static int Run(CommandLine options, Func<(IKeyValueStore Store, IEnumerable<string> Notices)> openStore)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(openStore);
         if (!DisplayCheck.IsAvailable(out var reason))
         {
             Console.Error.WriteLine($"sightline: {reason}");
@@ -55,7 +68,11 @@ public static class WindowGame
         // The game starts while the window opens: the one is our work, the other the display's and the driver's.
         try
         {
-            host.Open(() => StartGame(options, store, notices));
+            host.Open(() =>
+            {
+                var (store, notices) = openStore();
+                StartGame(options, store, notices);
+            });
         }
         catch (DisplayUnavailableException e)
         {
