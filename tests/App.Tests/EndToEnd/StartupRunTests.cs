@@ -33,6 +33,29 @@ public sealed class StartupRunTests : IDisposable
         AssertSaid(run.Error, "the first frame was on screen");
     }
 
+    // The window run opens its saved data beside the window: a bad folder is still refused before any frame,
+    // and a damaged file is still set aside and the game plays on a fresh one.
+    [WindowFact]
+    public void A_window_run_refuses_a_bad_data_folder_first_and_sets_a_damaged_file_aside()
+    {
+        var regular = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(regular, "x");
+        var refused = SightlineProcess.Run("--level", "1", "--seconds", "0.2", "--data", regular);
+
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "storage.db"), "this is not a database, it has only been written over");
+        var damaged = SightlineProcess.Run("--level", "1", "--seconds", "0.2", "--data", data);
+
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Equal($"sightline: '{regular}' cannot hold the saved data: it is a file, not a folder.", refused.Error.Trim());
+        Assert.True(damaged.ExitCode == 0, damaged.Error);
+        Assert.Contains("Saved data was damaged and has been set aside as ", damaged.Output);
+        Assert.Contains("Level 1: started", damaged.Output);
+        AssertSaid(damaged.Error, "the first frame was on screen");
+        Assert.Single(Directory.GetFiles(data, "storage.db.damaged-*"));
+    }
+
     // The build a player is given is precompiled (ReadyToRun), unlike the one the other tests and `dotnet run`
     // use: it must open its window and play too.
     [WindowFact]
