@@ -23,6 +23,14 @@ public sealed class NavMeshSourceTag : Behaviour
     private Vector3 _center;
 
     private NavWorld? _world;
+    private NavSource _lastDescribed;
+    private bool _isDescribed;
+
+    // What the mark stood on when it last described itself as at the last build: while the transform's version
+    // and the settings are the same, it would describe itself the same again.
+    private bool _unmovedKnown;
+    private int _unmovedVersion;
+    private (bool Walkable, NavSourceShape Shape, Vector3 Size, Vector3 Center) _unmovedSettings;
 
     /// <summary>True for a floor whose top face is walked on; false for an obstacle that cuts the floor.</summary>
     public bool Walkable
@@ -56,15 +64,53 @@ public sealed class NavMeshSourceTag : Behaviour
     }
 
     // What the last build saw of this mark, so a move or a change of settings is noticed.
-    internal NavSource LastDescribed { get; set; }
+    internal NavSource LastDescribed
+    {
+        get => _lastDescribed;
+        set
+        {
+            _lastDescribed = value;
+            _unmovedKnown = false;
+        }
+    }
 
-    internal bool IsDescribed { get; set; }
+    internal bool IsDescribed
+    {
+        get => _isDescribed;
+        set
+        {
+            _isDescribed = value;
+            _unmovedKnown = false;
+        }
+    }
 
     /// <summary>The shape in world space as it stands now.</summary>
     public NavSource Describe() =>
         TryDescribe(out var source)
             ? source
             : throw new InvalidOperationException($"Navigation source '{Name}' has no finite size or position.");
+
+    // Whether the mark would now describe itself otherwise than at the last build.
+    internal bool MovedSinceBuild()
+    {
+        var version = Transform.Version;
+        var settings = (_walkable, _shape, _size, _center);
+        if (_unmovedKnown && version == _unmovedVersion && settings == _unmovedSettings)
+        {
+            return false;
+        }
+
+        var described = TryDescribe(out var source);
+        if (described != _isDescribed || (described && source != _lastDescribed))
+        {
+            return true;
+        }
+
+        _unmovedKnown = true;
+        _unmovedVersion = version;
+        _unmovedSettings = settings;
+        return false;
+    }
 
     internal bool TryDescribe(out NavSource source)
     {

@@ -251,9 +251,7 @@ public sealed class NavWorld : IEngineSystem<NavWorld>
     {
         for (var i = 0; i < _marks.Count; i++)
         {
-            var mark = _marks[i];
-            var described = mark.TryDescribe(out var source);
-            if (described != mark.IsDescribed || (described && source != mark.LastDescribed))
+            if (_marks[i].MovedSinceBuild())
             {
                 return true;
             }

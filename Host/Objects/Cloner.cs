@@ -102,6 +102,7 @@ internal static class Cloner
             }
 
             copy.Components.Add(fresh);
+            engine.World.ShapeChanged();
             map[component] = fresh;
             pairs.Add((component, fresh));
         }

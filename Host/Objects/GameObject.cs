@@ -355,6 +355,7 @@ public sealed class GameObject : EngineObject
     {
         component.OwnerOrNull = this;
         Components.Add(component);
+        Engine.World.ShapeChanged();
         LifeCycle.ComponentAdded(component);
     }
 

@@ -164,6 +164,7 @@ internal static class LifeCycle
         if (component.OwnerOrNull is { IsDying: false } owner)
         {
             owner.Components.Remove(component);
+            owner.Engine.World.ShapeChanged();
         }
         component.IsDying = false;
         component.IsDestroyPending = false;
@@ -249,7 +250,13 @@ internal static class LifeCycle
 
     private static void UpdateFlags(GameObject go, bool parentActive)
     {
-        go.ActiveInHierarchy = parentActive && go.ActiveSelf;
+        var active = parentActive && go.ActiveSelf;
+        if (active != go.ActiveInHierarchy)
+        {
+            go.ActiveInHierarchy = active;
+            go.Engine.World.ShapeChanged();
+        }
+
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -428,6 +428,7 @@ public sealed class Transform : Component
     {
         _parent = parent;
         MarkChanged();
+        GameObject.Engine.World.ShapeChanged();
     }
 
     internal void CopyLocalPose(Transform source)

@@ -16,7 +16,9 @@ internal sealed class UiFrameSystem : IFrameSystem, IEngineSystem<UiFrameSystem>
     private readonly List<Canvas> _roots = [];
     private readonly List<Graphic> _hitList = new(128);
     private readonly List<Joystick> _joysticks = [];
+    private readonly List<Canvas> _refreshedRoots = [];
     private long _enableCounter;
+    private int _refreshedVersion = -1;
 
     public UiFrameSystem(Engine engine)
     {
@@ -98,14 +100,28 @@ internal sealed class UiFrameSystem : IFrameSystem, IEngineSystem<UiFrameSystem>
         return _roots;
     }
 
+    // Each root canvas is placed on the screen every time; the rectangles below are refreshed when something
+    // they depend on may have changed since the last refresh: the objects' shape (parents, activity,
+    // components), a rectangle's settings, the root canvases or their order. Otherwise a refresh would find
+    // every rectangle as it left it.
     public void LayOut()
     {
         var roots = SortedRoots();
+        var world = _engine.World;
+        var refreshAll = world.ShapeVersion != _refreshedVersion || !SameRootsAsRefreshed(roots);
         for (var i = 0; i < roots.Count; i++)
         {
+            var before = world.ShapeVersion;
             roots[i].LayOut(Screen);
-            RefreshTree(roots[i].GameObject);
+            if (refreshAll || world.ShapeVersion != before)
+            {
+                RefreshTree(roots[i].GameObject);
+            }
         }
+
+        _refreshedVersion = world.ShapeVersion;
+        _refreshedRoots.Clear();
+        _refreshedRoots.AddRange(roots);
     }
 
     public void CollectGraphics(List<Graphic> results)
@@ -133,6 +149,24 @@ internal sealed class UiFrameSystem : IFrameSystem, IEngineSystem<UiFrameSystem>
         }
 
         return null;
+    }
+
+    private bool SameRootsAsRefreshed(List<Canvas> roots)
+    {
+        if (roots.Count != _refreshedRoots.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (!ReferenceEquals(roots[i], _refreshedRoots[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static int Compare(Canvas a, Canvas b)

@@ -224,6 +224,11 @@ public sealed class RectTransform : Component
     // Root canvases place themselves; nothing is measured from an anchor there.
     internal void SetDriven(Vector2 size)
     {
+        if (!SameBits(_anchorMin, Vector2.Zero) || !SameBits(_anchorMax, Vector2.Zero) || !SameBits(_pivot, new Vector2(0.5f)) || !SameBits(_sizeDelta, size))
+        {
+            GameObject.Engine.World.ShapeChanged();
+        }
+
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.Zero;
         _pivot = new Vector2(0.5f);
@@ -250,6 +255,10 @@ public sealed class RectTransform : Component
         go.GetComponent<RectTransform>()?.Refresh();
     }
 
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+
     private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)
     {
         SizeDelta = offsetMax - offsetMin;
@@ -260,6 +269,7 @@ public sealed class RectTransform : Component
     {
         Refresh();
         field = value;
+        GameObject.Engine.World.ShapeChanged();
         Refresh();
     }
 

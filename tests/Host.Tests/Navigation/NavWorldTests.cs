@@ -39,7 +39,11 @@ public sealed class NavWorldTests : EngineTest
         Assert.Null(World.Surface);
     }
 
-    public static TheoryData<string> Changes => ["moved", "disabled", "deactivated", "destroyed", "resized", "scaled"];
+    public static TheoryData<string> Changes =>
+    [
+        "moved", "disabled", "deactivated", "destroyed", "resized", "scaled",
+        "grandparent moved", "parent scaled", "parent turned", "re-parented",
+    ];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -47,11 +51,25 @@ public sealed class NavWorldTests : EngineTest
     {
         NavObjects.Floor();
         var wall = NavObjects.Wall(-0.2f, -4f, 0.2f, 4f);
+        var top = new GameObject("top").Transform;
+        var middle = new GameObject("middle").Transform;
+        middle.SetParent(top);
+        wall.Transform.SetParent(middle);
         NavObjects.Builder();
-        Runner.Step();
+
+        // Unchanged frames build nothing, however the marks are checked.
+        Runner.RunFrames(3);
+        var builds = World.BuildCount;
+        Runner.RunFrames(3);
+        Assert.Equal(builds, World.BuildCount);
+        Assert.False(World.IsBuilding);
 
         switch (change)
         {
+            case "grandparent moved": top.Position += new Vector3(5f, 0f, 0f); break;
+            case "parent scaled": middle.LocalScale = new Vector3(1f, 1f, 0.1f); break;
+            case "parent turned": middle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); break;
+            case "re-parented": wall.Transform.SetParent(new GameObject("aside") { Transform = { Position = new Vector3(5f, 0f, 0f) } }.Transform, worldPositionStays: false); break;
             case "moved": wall.Transform.Position += new Vector3(5f, 0f, 0f); break;
             case "disabled": wall.Enabled = false; break;
             case "deactivated": wall.GameObject.SetActive(false); break;
