@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Host.Mathematics;
 
 namespace Host.Objects;
@@ -441,25 +442,42 @@ public sealed class Transform : Component
         _hasEulerHint = source._hasEulerHint;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void MarkChanged()
     {
-        if (_pending)
+        if (!_pending)
         {
-            return;
+            MarkTree();
         }
+    }
 
+    private void MarkTree()
+    {
         _pending = true;
         _hasChanged = true;
         _version++;
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkChanged();
+            var child = _children[i];
+            if (!child._pending)
+            {
+                child.MarkTree();
+            }
         }
     }
 
     // Someone reads this transform's version or world values: the next change has to mark it (and so its
     // parents, which mark it) again. Above the first transform that is not pending none is.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Observe()
+    {
+        if (_pending)
+        {
+            ObserveUp();
+        }
+    }
+
+    private void ObserveUp()
     {
         for (var t = this; t != null && t._pending; t = t._parent)
         {
