@@ -62,6 +62,9 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
     /// <summary>Enabled cameras.</summary>
     public int CameraCount => _cameras.Count;
 
+    /// <summary>Whether <see cref="Collect"/> leaves out meshes whose bounds lie wholly outside the camera's view (on by default; off draws them to be clipped, the same picture).</summary>
+    public bool CullOutsideView { get; set; } = true;
+
     /// <summary>The light backends shade with.</summary>
     public LightingSettings Lighting { get; } = new();
 
@@ -82,12 +85,14 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
         ScreenHeight = Math.Max(0, height);
     }
 
-    /// <summary>Everything <paramref name="camera"/> (or, without one, the world origin looking along +z) sees this frame, in drawing order. Renderers without a mesh, or with an empty or destroyed one, are left out. The queue is reused by the next call.</summary>
+    /// <summary>Everything <paramref name="camera"/> (or, without one, the world origin looking along +z) sees this frame, in drawing order. Renderers without a mesh, or with an empty or destroyed one, and meshes whose bounds lie wholly outside the camera's view, are left out. The queue is reused by the next call.</summary>
     public RenderQueue Collect(Camera? camera)
     {
         var queue = _queue;
         queue.Begin(camera);
 
+        // What lies wholly outside the camera's view is left out: drawing it would only be clipped away.
+        var frustum = camera != null && CullOutsideView ? ViewFrustum.Of(camera) : default(ViewFrustum?);
         var meshes = MeshRenderers;
         for (var i = 0; i < meshes.Count; i++)
         {
@@ -100,6 +105,11 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
 
             var material = renderer.Material is { IsDestroyed: false } m ? m : Material.Fallback;
             var world = renderer.Transform.LocalToWorldMatrix;
+            if (frustum is { } view && !view.MayContain(mesh.Bounds.Transform(world)))
+            {
+                continue;
+            }
+
             var depth = queue.DepthOf(Vector3.Transform(mesh.Bounds.Center, world));
             queue.AddMesh(new MeshDraw(mesh, material, world, depth, renderer));
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Host.Core;
+using Host.Rendering;
 using Host.Desktop.Tests.Scenes;
 using Sightline.Testing;
 using Xunit.Abstractions;
@@ -68,6 +69,43 @@ public sealed class WorldRenderingTests(ITestOutputHelper output)
         output.WriteLine($"draw calls {draws[0]} one by one, {draws[1]} batched; {share:P3} of the pixels differ");
         Assert.True(draws[1] * 2 < draws[0], $"{draws[1]} batched draw calls against {draws[0]}");
         Assert.True(share < 0.002, $"{share:P3} of the pixels differ");
+    }
+
+    [WindowFact]
+    public void Leaving_out_what_lies_outside_the_view_draws_the_same_picture_with_fewer_draws()
+    {
+        var draws = new int[2];
+        var paths = new string[2];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var culling = pass == 1;
+            var engine = new Engine().MakeCurrent();
+            StealthScene.Build();
+
+            // Crates all round the room, from just past its walls (some reach into the picture) to far away.
+            var crate = new Material("Crate", new Color(0.6f, 0.4f, 0.2f));
+            for (var i = 0; i < 48; i++)
+            {
+                var angle = i * MathF.Tau / 48f;
+                var distance = 8f + (i % 6 * 9f);
+                var box = Primitives.CreateObject(PrimitiveType.Box, crate, $"Crate{i}");
+                box.Transform.Position = new Vector3(MathF.Cos(angle) * distance, 0.5f, MathF.Sin(angle) * distance);
+                box.Transform.LocalScale = new Vector3(1f + (i % 3), 1f, 1f + (i % 4));
+            }
+
+            RenderWorld.Current.CullOutsideView = culling;
+            using var host = new DesktopHost(engine, new DesktopOptions { PauseOnFocusLoss = false, BatchOpaqueMeshes = false });
+            host.RunFrames(40, fixedDelta: 1f / 60f);
+            draws[pass] = host.MeshDrawCalls;
+            paths[pass] = Save(host, culling ? "Meshes_outside_the_view_left_out" : "Meshes_outside_the_view_drawn");
+        }
+
+        using var all = ScreenshotImage.Load(paths[0]);
+        using var culled = ScreenshotImage.Load(paths[1]);
+        var share = culled.DifferingShare(all, tolerance: 0);
+        output.WriteLine($"draw calls {draws[0]} with everything, {draws[1]} without what lies outside the view; {share:P3} of the pixels differ");
+        Assert.True(draws[1] < draws[0] - 10, $"{draws[1]} draws against {draws[0]}");
+        Assert.Equal(0.0, share);
     }
 
     [WindowFact]

@@ -36,6 +36,36 @@ public sealed class RenderWorldTests : EngineTest
     }
 
     [Fact]
+    public void Meshes_wholly_outside_the_view_are_left_out_and_any_that_reach_into_it_are_kept()
+    {
+        // Looking down at the origin from above and behind; the far plane 60 units away.
+        var camera = RenderScene.TopDownCamera(new Vector3(0, 10, -5), Vector3.Zero);
+        camera.FarClipPlane = 60f;
+        var material = new Material("Grey", Color.Gray);
+        RenderScene.Box("Centre", Vector3.Zero, material);
+        RenderScene.Box("Behind", new Vector3(0, 14, -7), material);
+        RenderScene.Box("FarLeft", new Vector3(-60, 0, 0), material);
+        RenderScene.Box("FarRight", new Vector3(60, 0, 0), material);
+        RenderScene.Box("Above", new Vector3(0, 40, 0), material);
+        RenderScene.Box("BeyondFar", new Vector3(0, -40, 60), material);
+        RenderScene.Box("LongFromTheLeft", new Vector3(-60, 0, 0), material).Transform.LocalScale = new Vector3(121, 1, 1);
+        var turned = RenderScene.Box("TurnedIntoView", new Vector3(-60, 0, 0), material);
+        turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        turned.Transform.LocalScale = new Vector3(1, 1, 200);
+        var edge = camera.ScreenPointToRay(new Vector2(0, camera.PixelHeight / 2f));
+        RenderScene.Box("OnTheEdge", edge.Origin + (edge.Direction * 15f), material);
+
+        var culled = RenderScene.Names(RenderWorld.Current.Collect(camera).Opaque);
+        var allocated = Allocations.During(() => RenderWorld.Current.Collect(camera));
+        RenderWorld.Current.CullOutsideView = false;
+        var all = RenderScene.Names(RenderWorld.Current.Collect(camera).Opaque);
+
+        Assert.Equal(["Centre", "LongFromTheLeft", "OnTheEdge", "TurnedIntoView"], culled.Order());
+        Assert.Equal(9, all.Length);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Opaque_meshes_come_first_then_translucent_ones_from_far_to_near()
     {
         var camera = RenderScene.TopDownCamera(new Vector3(0, 10, -10), Vector3.Zero);
@@ -106,8 +136,10 @@ public sealed class RenderWorldTests : EngineTest
         var follow = camera.GameObject.AddComponent<FollowCamera>();
         follow.Follow(fan.Transform);
 
+        // The camera follows the fan about, so every mesh is kept in the count, inside the view or not.
         var backend = new CollectingBackend();
         RenderWorld.Current.Backend = backend;
+        RenderWorld.Current.CullOutsideView = false;
         Runner.RunFrames(130);
 
         var allocated = Allocations.During(() => Runner.RunFrames(200));
