@@ -78,12 +78,8 @@ internal sealed class OpaqueBatches
             _batches[i].Commit();
         }
 
-        // Batches of materials that were not drawn this frame go, with their device buffers.
-        for (var i = _batches.Count - 1; i >= Count; i--)
-        {
-            _batches[i].Mesh.Clear();
-            _batches.RemoveAt(i);
-        }
+        // Batches of materials not drawn this frame are kept, contents and device buffers too: what leaves the
+        // view often comes back, and a batch made anew would allocate and upload again.
     }
 
     // The next unused batch, kept for the same material when it held that material last frame.

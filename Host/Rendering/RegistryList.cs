@@ -8,6 +8,9 @@ internal sealed class RegistryList<T>
 
     public int Count { get; private set; }
 
+    // Goes up with every member added, so a reader can tell that new members came since it last looked.
+    public int Additions { get; private set; }
+
     public T this[int index] => _items[index];
 
     public void Add(T item)
@@ -24,6 +27,7 @@ internal sealed class RegistryList<T>
 
         item.RegistrySlot = Count;
         _items[Count++] = item;
+        Additions++;
     }
 
     public void Remove(T item)

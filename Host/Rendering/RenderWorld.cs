@@ -15,6 +15,7 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
     private readonly RenderQueue _queue = new();
     private IRenderBackend _backend = new HeadlessBackend();
     private uint _seeds = 0x9E3779B9u;
+    private int _seenAdditions;
 
     private RenderWorld()
     {
@@ -85,15 +86,19 @@ public sealed class RenderWorld : IFrameSystem, IEngineSystem<RenderWorld>
         ScreenHeight = Math.Max(0, height);
     }
 
-    /// <summary>Everything <paramref name="camera"/> (or, without one, the world origin looking along +z) sees this frame, in drawing order. Renderers without a mesh, or with an empty or destroyed one, and meshes whose bounds lie wholly outside the camera's view, are left out. The queue is reused by the next call.</summary>
+    /// <summary>Everything <paramref name="camera"/> (or, without one, the world origin looking along +z) sees this frame, in drawing order. Renderers without a mesh, or with an empty or destroyed one, and meshes whose bounds lie wholly outside the camera's view, are left out (except in a call that finds renderers new since the last). The queue is reused by the next call.</summary>
     public RenderQueue Collect(Camera? camera)
     {
         var queue = _queue;
         queue.Begin(camera);
 
-        // What lies wholly outside the camera's view is left out: drawing it would only be clipped away.
-        var frustum = camera != null && CullOutsideView ? ViewFrustum.Of(camera) : default(ViewFrustum?);
+        // What lies wholly outside the camera's view is left out: drawing it would only be clipped away. A frame
+        // that finds new renderers (a level built, a bullet fired) keeps everything once, so the backend makes
+        // and sizes what it needs for them then, not later as each comes into view.
         var meshes = MeshRenderers;
+        var cull = camera != null && CullOutsideView && meshes.Additions == _seenAdditions;
+        _seenAdditions = meshes.Additions;
+        var frustum = cull ? ViewFrustum.Of(camera!) : default(ViewFrustum?);
         for (var i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];

@@ -55,14 +55,22 @@ public sealed class RenderWorldTests : EngineTest
         var edge = camera.ScreenPointToRay(new Vector2(0, camera.PixelHeight / 2f));
         RenderScene.Box("OnTheEdge", edge.Origin + (edge.Direction * 15f), material);
 
+        // The first look at new renderers keeps them all, so the backend can make what they need at once.
+        var first = RenderScene.Names(RenderWorld.Current.Collect(camera).Opaque);
         var culled = RenderScene.Names(RenderWorld.Current.Collect(camera).Opaque);
         var allocated = Allocations.During(() => RenderWorld.Current.Collect(camera));
+        RenderScene.Box("LateAndFar", new Vector3(90, 0, 0), material);
+        var afterANewOne = RenderScene.Names(RenderWorld.Current.Collect(camera).Opaque);
+        var culledAgain = RenderScene.Names(RenderWorld.Current.Collect(camera).Opaque);
         RenderWorld.Current.CullOutsideView = false;
-        var all = RenderScene.Names(RenderWorld.Current.Collect(camera).Opaque);
+        var switchedOff = RenderScene.Names(RenderWorld.Current.Collect(camera).Opaque);
 
+        Assert.Equal(9, first.Length);
         Assert.Equal(["Centre", "LongFromTheLeft", "OnTheEdge", "TurnedIntoView"], culled.Order());
-        Assert.Equal(9, all.Length);
         Assert.Equal(0, allocated);
+        Assert.Equal(10, afterANewOne.Length);
+        Assert.Equal(culled.Order(), culledAgain.Order());
+        Assert.Equal(10, switchedOff.Length);
     }
 
     [Fact]
