@@ -14,9 +14,9 @@ public static class Rotations
     /// <summary>The rotation for Euler angles in degrees (x pitch, y yaw, z roll); an angle that is not finite counts as 0.</summary>
     public static Quaternion FromEuler(Vector3 degrees)
     {
-        var (sx, cx) = Math.SinCos(Wrap(degrees.X) * DegToRad * 0.5);
-        var (sy, cy) = Math.SinCos(Wrap(degrees.Y) * DegToRad * 0.5);
-        var (sz, cz) = Math.SinCos(Wrap(degrees.Z) * DegToRad * 0.5);
+        var (sx, cx) = HalfSinCos(degrees.X);
+        var (sy, cy) = HalfSinCos(degrees.Y);
+        var (sz, cz) = HalfSinCos(degrees.Z);
 
         // qy * qx * qz, expanded.
         var w = (cy * cx * cz) + (sy * sx * sz);
@@ -169,6 +169,14 @@ public static class Rotations
 
         var d = Math.IEEERemainder(x, 360.0);
         return double.IsFinite(d) ? d : 0.0;
+    }
+
+    // Sine and cosine of half the angle. Poses leave most axes at 0, where they are exactly (±0, 1), signed
+    // zero kept, which is what the library gives too.
+    private static (double Sin, double Cos) HalfSinCos(float degrees)
+    {
+        var half = Wrap(degrees) * DegToRad * 0.5;
+        return half == 0.0 ? (half, 1.0) : Math.SinCos(half);
     }
 
     private static float ToDegrees(double radians) => ToCircle((radians * RadToDeg) % 360.0);

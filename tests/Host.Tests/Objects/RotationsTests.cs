@@ -90,6 +90,47 @@ public sealed class RotationsTests
         }
     }
 
+    // Axes at zero (or a whole number of turns, either sign) skip the trigonometry: the rotation must keep
+    // the bits the library's sine and cosine give, signed zeros included.
+    [Fact]
+    public void Zero_axes_give_the_bits_the_library_sine_and_cosine_give()
+    {
+        float[] values = [0f, -0f, 360f, -360f, 720f, -1080f, 30f, -45.5f, 1e-30f, -1e-45f, float.NaN];
+        foreach (var x in values)
+        {
+            foreach (var y in values)
+            {
+                foreach (var z in values)
+                {
+                    var expected = FromEulerAlwaysCallingSinCos(new Vector3(x, y, z));
+                    var actual = Rotations.FromEuler(new Vector3(x, y, z));
+                    Assert.True(
+                        (BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(expected.W)) ==
+                        (BitConverter.SingleToInt32Bits(actual.X), BitConverter.SingleToInt32Bits(actual.Y), BitConverter.SingleToInt32Bits(actual.Z), BitConverter.SingleToInt32Bits(actual.W)),
+                        $"({x:R}, {y:R}, {z:R}): expected {expected}, got {actual}");
+                }
+            }
+        }
+    }
+
+    private static Quaternion FromEulerAlwaysCallingSinCos(Vector3 degrees)
+    {
+        static double Half(float d)
+        {
+            var r = Math.IEEERemainder(d, 360.0);
+            return (double.IsFinite(r) ? r : 0.0) * (Math.PI / 180.0) * 0.5;
+        }
+
+        var (sx, cx) = Math.SinCos(Half(degrees.X));
+        var (sy, cy) = Math.SinCos(Half(degrees.Y));
+        var (sz, cz) = Math.SinCos(Half(degrees.Z));
+        return new Quaternion(
+            (float)((cy * sx * cz) + (sy * cx * sz)),
+            (float)((sy * cx * cz) - (cy * sx * sz)),
+            (float)((cy * cx * sz) - (sy * sx * cz)),
+            (float)((cy * cx * cz) + (sy * sx * sz)));
+    }
+
     private static Quaternion Axis(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
 
     private static float Wrap(float degrees) => degrees > 180f ? degrees - 360f : degrees;
