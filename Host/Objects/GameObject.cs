@@ -10,6 +10,9 @@ public sealed class GameObject : EngineObject
 
     private string _tag = "Untagged";
     private bool _activeSelf = true;
+    private bool _frozen;
+    private bool _frozenInHierarchy;
+    private int _frozenCheckedAt = -1;
 
     /// <summary>Creates an active root object in the active scene of <see cref="Engine.Current"/>; its behaviours wake as they are added.</summary>
     /// <exception cref="InvalidOperationException">No engine is current.</exception>
@@ -53,22 +56,34 @@ public sealed class GameObject : EngineObject
     public bool ActiveInHierarchy { get; internal set; }
 
     /// <summary>Freezes the simulation of this subtree: bodies, agents, animators and particles under a frozen object stand still (their behaviours still get callbacks). Used to pause one world, such as a level, while the rest of the scene (UI, tweens) runs on.</summary>
-    public bool Frozen { get; set; }
+    public bool Frozen
+    {
+        get => _frozen;
+        set
+        {
+            if (_frozen != value)
+            {
+                _frozen = value;
+                Engine.World.ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>True when this object or any parent is frozen.</summary>
     public bool IsFrozenInHierarchy
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
+            // The answer depends only on the parents and their flags, and either changing moves the shape
+            // version: asked every physics step for every body, it is worked out again only then.
+            var version = Engine.World.ShapeVersion;
+            if (_frozenCheckedAt != version)
             {
-                if (t.GameObject.Frozen)
-                {
-                    return true;
-                }
+                _frozenInHierarchy = FindFrozenParent();
+                _frozenCheckedAt = version;
             }
 
-            return false;
+            return _frozenInHierarchy;
         }
     }
 
@@ -357,6 +372,19 @@ public sealed class GameObject : EngineObject
         Components.Add(component);
         Engine.World.ShapeChanged();
         LifeCycle.ComponentAdded(component);
+    }
+
+    private bool FindFrozenParent()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.Frozen)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ThrowIfDestroyed()

@@ -17,8 +17,9 @@ internal sealed class ObjectWorld
 
     public List<EngineObject> PendingDestroys { get; } = new(64);
 
-    // Goes up whenever an object changes parent, is activated or deactivated, or gains or loses a component,
-    // and whenever a UI rectangle's settings change: UI layout done at an equal value needs no redoing.
+    // Goes up whenever an object changes parent, is activated or deactivated, frozen or unfrozen, or gains or
+    // loses a component, and whenever a UI rectangle's settings change: UI layout or a frozen check done at an
+    // equal value needs no redoing.
     public int ShapeVersion { get; private set; }
 
     public void ShapeChanged() => ShapeVersion++;

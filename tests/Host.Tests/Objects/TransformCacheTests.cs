@@ -128,6 +128,35 @@ public sealed class TransformCacheTests : EngineTest
         Assert.Equal(Fresh(copiedLeaf), Snapshot(copiedLeaf));
     }
 
+    // The frozen check is kept between reads too: freezing or thawing any parent, or moving under or out of a
+    // frozen one, must show at the very next read.
+    [Fact]
+    public void A_frozen_check_read_before_a_change_of_parents_or_flags_reads_the_new_answer()
+    {
+        var (top, middle, leaf, other) = Chain();
+        var go = leaf.GameObject;
+        var steps = new (Action Change, bool Frozen)[]
+        {
+            (() => top.GameObject.Frozen = true, true),
+            (() => top.GameObject.Frozen = true, true),
+            (() => middle.SetParent(other), false),
+            (() => other.GameObject.Frozen = true, true),
+            (() => leaf.SetParent(top), true),
+            (() => top.GameObject.Frozen = false, false),
+            (() => go.Frozen = true, true),
+            (() => go.Frozen = false, false),
+            (() => leaf.SetParent(middle), true),
+            (() => other.GameObject.Frozen = false, false),
+        };
+
+        Assert.False(go.IsFrozenInHierarchy);
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i].Change();
+            Assert.True(steps[i].Frozen == go.IsFrozenInHierarchy, $"after step {i}");
+        }
+    }
+
     private static (Transform Top, Transform Middle, Transform Leaf, Transform Other) Chain()
     {
         var top = new GameObject("top").Transform;
