@@ -55,6 +55,12 @@ internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, 
 
     public PhysicsSimulationMode SimulationMode { get; set; }
 
+    // Off: every step runs Jitter's step, even one that can move nothing (for comparing the two).
+    public bool SkipsIdleSteps { get; set; } = true;
+
+    // Steps that left Jitter's step out.
+    public int IdleSteps { get; private set; }
+
     static PhysicsWorld IEngineSystem<PhysicsWorld>.Create(Engine engine)
     {
         var world = new PhysicsWorld(engine);
@@ -101,6 +107,12 @@ internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, 
         }
 
         Contacts.Clear();
+        if (SkipsIdleSteps && !CanMoveAnything())
+        {
+            IdleSteps++;
+            return;
+        }
+
         _stepping = true;
         try
         {
@@ -295,6 +307,29 @@ internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, 
         }
 
         _syncedFrame = _engine.FrameCount;
+    }
+
+    // A step moves something only through a dynamic body that is awake or woken for this step, or through an
+    // awake kinematic body with shapes (it can push a sleeper). Without one, Jitter's step would find no
+    // contact and move no dynamic body: its bookkeeping (sleep timers, tree upkeep) is all it would do.
+    private bool CanMoveAnything()
+    {
+        var islands = Jitter.Islands;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i].Body;
+            if (body == null || !body.IsValid || !islands.IsActive(body.Island))
+            {
+                continue;
+            }
+
+            if (!_bodies[i].Kinematic || body.Shapes.Count > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Removals first (joints, colliders, bodies), then new bodies, so colliders attach to the bodies of now.
