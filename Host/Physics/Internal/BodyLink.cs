@@ -107,6 +107,7 @@ internal sealed class BodyLink
 
         Body = null;
         Frozen = false;
+        PoseDeferred = false;
         _jointPartners.Clear();
     }
 
@@ -200,6 +201,32 @@ internal sealed class BodyLink
         }
     }
 
+    // The pose has not been copied since the body went out of sight: Jitter holds an older one.
+    public bool PoseDeferred { get; private set; }
+
+    // Nothing can see a kinematic body without shapes whose joints all end on kinematic bodies: no query,
+    // contact or constraint reads its pose, so it is copied only once something can.
+    public bool IsOutOfSight
+    {
+        get
+        {
+            if (!Kinematic || Body == null || Body.Shapes.Count > 0)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < _jointPartners.Count; i++)
+            {
+                if (!_jointPartners[i].Kinematic)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     // A transform written since the last exchange moves the body there (a kinematic body follows this way).
     public void SyncPose()
     {
@@ -207,6 +234,15 @@ internal sealed class BodyLink
         {
             return;
         }
+
+        if (IsOutOfSight)
+        {
+            PoseDeferred = true;
+            return;
+        }
+
+        // Back in sight: the version check below finds a transform that moved meanwhile.
+        PoseDeferred = false;
 
         var transform = Component.Transform;
         if (transform.Version == _syncedVersion)
@@ -226,6 +262,25 @@ internal sealed class BodyLink
         _syncedRotation = rotation;
         Body.Position = position.ToJitter();
         Body.Orientation = rotation.ToJitter();
+        _writtenPosition = Body.Position;
+        _writtenOrientation = Body.Orientation;
+    }
+
+    // Copies the transform's pose as it stands into a body out of sight (a joint about to form reads it).
+    public void CatchUp()
+    {
+        if (Body == null || !PoseDeferred)
+        {
+            return;
+        }
+
+        PoseDeferred = false;
+        var transform = Component.Transform;
+        _syncedVersion = transform.Version;
+        _syncedPosition = transform.Position;
+        _syncedRotation = transform.Rotation;
+        Body.Position = _syncedPosition.ToJitter();
+        Body.Orientation = _syncedRotation.ToJitter();
         _writtenPosition = Body.Position;
         _writtenOrientation = Body.Orientation;
     }

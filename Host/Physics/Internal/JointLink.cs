@@ -56,6 +56,9 @@ internal sealed class JointLink
             return false;
         }
 
+        // The constraints take their frames from the bodies' poses in Jitter: those must be today's.
+        own.CatchUp();
+        connected?.CatchUp();
         var transform = joint.Transform;
         var anchor = transform.TransformPoint(joint.Anchor).ToJitter();
         var axisDirection = transform.TransformDirection(joint.Axis);
