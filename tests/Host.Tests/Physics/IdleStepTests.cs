@@ -27,6 +27,63 @@ public sealed class IdleStepTests
         Assert.True(skipping.CrateMoved && skipping.BallStopped && skipping.Pushed);
     }
 
+    // Bones animated as a kinematic figure while steps are left out, then turned into a ragdoll.
+    [Theory]
+    [InlineData(0.03f, 200)]
+    [InlineData(0.037f, 173)]
+    [InlineData(0.07f, 151)]
+    public void A_ragdoll_turned_on_after_an_idle_stretch_falls_as_it_would_have_with_every_step(float turnRate, int steps)
+    {
+        var skipping = Fall(skipIdle: true, turnRate, steps);
+        var stepping = Fall(skipIdle: false, turnRate, steps);
+
+        Assert.Equal(stepping.Hash, skipping.Hash);
+        Assert.True(skipping.IdleSteps >= steps, $"only {skipping.IdleSteps} steps were left out");
+    }
+
+    private static (ulong Hash, int IdleSteps) Fall(bool skipIdle, float turnRate, int steps)
+    {
+        using var runner = new HeadlessRunner();
+        var world = runner.Engine.Systems.Get<PhysicsWorld>();
+        world.SimulationMode = PhysicsSimulationMode.Script;
+        world.SkipsIdleSteps = skipIdle;
+        Scene.Floor();
+        var ragdoll = new Ragdoll(new Vector3(0, 0.3f, 0));
+        ragdoll.SetPhysical(false);
+        for (var i = 0; i < steps; i++)
+        {
+            ragdoll.Root.Transform.Position = new Vector3(MathF.Sin(i * 0.05f), 0.3f, i * 0.01f);
+            ragdoll.Root.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(i * turnRate, 0.01f, 0.02f);
+            foreach (var body in ragdoll.Bodies)
+            {
+                if (body != ragdoll.Torso)
+                {
+                    body.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(i * turnRate, i * 0.02f, 0.1f);
+                }
+            }
+
+            world.Step(Step);
+        }
+
+        ragdoll.SetPhysical(true);
+        var hash = 14695981039346656037UL;
+        for (var i = 0; i < 200; i++)
+        {
+            world.Step(Step);
+            foreach (var body in ragdoll.Bodies)
+            {
+                var p = body.Transform.Position;
+                var q = body.Transform.Rotation;
+                foreach (var value in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W])
+                {
+                    hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(value)) * 1099511628211UL;
+                }
+            }
+        }
+
+        return (hash, world.IdleSteps);
+    }
+
     private static Outcome Run(bool skipIdle)
     {
         using var runner = new HeadlessRunner();

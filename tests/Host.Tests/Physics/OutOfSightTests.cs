@@ -20,8 +20,7 @@ public sealed class OutOfSightTests : EngineTest
     {
         Scene.Floor();
         var ragdoll = new Ragdoll(new Vector3(0, 0.3f, 0));
-        var colliders = ragdoll.Root.GetComponentsInChildren<Collider>(includeInactive: true);
-        Toggle(ragdoll, colliders, on: false);
+        ragdoll.SetPhysical(false);
         for (var i = 0; i < 80; i++)
         {
             Animate(ragdoll, i);
@@ -30,7 +29,7 @@ public sealed class OutOfSightTests : EngineTest
 
         Assert.NotEqual(ragdoll.Torso.Transform.Position, JitterPosition(ragdoll.Torso));
 
-        Toggle(ragdoll, colliders, on: true);
+        ragdoll.SetPhysical(true);
         SyncTransforms();
         Assert.All(ragdoll.Bodies, body =>
         {
@@ -54,8 +53,7 @@ public sealed class OutOfSightTests : EngineTest
     {
         Scene.Floor();
         var ragdoll = new Ragdoll(new Vector3(0, 0.3f, 0));
-        var colliders = ragdoll.Root.GetComponentsInChildren<Collider>(includeInactive: true);
-        Toggle(ragdoll, colliders, on: false);
+        ragdoll.SetPhysical(false);
         foreach (var joint in ragdoll.Joints)
         {
             joint.Enabled = false;
@@ -73,7 +71,7 @@ public sealed class OutOfSightTests : EngineTest
         }
 
         Simulate(Step);
-        Toggle(ragdoll, colliders, on: true);
+        ragdoll.SetPhysical(true);
         var largest = 0f;
         for (var i = 0; i < 150; i++)
         {
@@ -107,20 +105,6 @@ public sealed class OutOfSightTests : EngineTest
     }
 
     private static Vector3 JitterPosition(Rigidbody body) => body.Link!.Body!.Position.ToNumerics();
-
-    private static void Toggle(Ragdoll ragdoll, Collider[] colliders, bool on)
-    {
-        foreach (var collider in colliders)
-        {
-            collider.Enabled = on;
-        }
-
-        foreach (var body in ragdoll.Bodies)
-        {
-            body.IsKinematic = !on;
-            body.DetectCollisions = on;
-        }
-    }
 
     // Carried and turned as a whole, so the joints' pivots stay together.
     private static void Animate(Ragdoll ragdoll, int i)

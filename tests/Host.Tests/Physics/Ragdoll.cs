@@ -27,6 +27,21 @@ internal sealed class Ragdoll
 
     public List<BallSocketJoint> Joints { get; } = [];
 
+    // Off: every body kinematic and out of contact, every collider off, as an animated figure's bones are.
+    public void SetPhysical(bool on)
+    {
+        foreach (var collider in Root.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            collider.Enabled = on;
+        }
+
+        foreach (var body in Bodies)
+        {
+            body.IsKinematic = !on;
+            body.DetectCollisions = on;
+        }
+    }
+
     // How far each joint's pivot on the limb has drifted from the same pivot on the torso.
     public float LargestStretch()
     {
