@@ -10,7 +10,7 @@ namespace Host.Physics;
 // FixedStep phase: the engine calls it once per whole fixed step.
 internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, IDisposable
 {
-    private const int Substeps = 2;
+    internal const int Substeps = 2;
 
     private static readonly Comparison<BodyLink> s_parentsFirst = (a, b) =>
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Serial.CompareTo(b.Serial);
@@ -58,8 +58,14 @@ internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, 
     // Off: every step runs Jitter's step, even one that can move nothing (for comparing the two).
     public bool SkipsIdleSteps { get; set; } = true;
 
+    // Off: every body's pose is copied whenever its transform moved, seen or not (for comparing the two).
+    public bool DefersHiddenPoses { get; set; } = true;
+
     // Steps that left Jitter's step out.
     public int IdleSteps { get; private set; }
+
+    // Steps taken, left-out ones included.
+    public int StepCount { get; private set; }
 
     static PhysicsWorld IEngineSystem<PhysicsWorld>.Create(Engine engine)
     {
@@ -107,6 +113,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, 
         }
 
         Contacts.Clear();
+        StepCount++;
         if (SkipsIdleSteps && !CanMoveAnything())
         {
             IdleSteps++;
@@ -285,7 +292,7 @@ internal sealed class PhysicsWorld : IFrameSystem, IEngineSystem<PhysicsWorld>, 
             var body = _bodies[i];
             body.ShapesStale = false;
             body.UpdateMass();
-            body.SyncPose();
+            body.SyncPose(StepCount, DefersHiddenPoses);
             if (forStep)
             {
                 body.ApplyForces(step);

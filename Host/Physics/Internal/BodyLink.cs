@@ -16,6 +16,12 @@ internal sealed class BodyLink
 
     // The transform's Version when the pose was last exchanged: while it stands, the transform has not moved.
     private int _syncedVersion;
+
+    // Steps the world had taken when the transform last moved (or the body was built).
+    private int _movedAtStep;
+
+    // Jitter's pose came from the transform (built, copied), not from Jitter's own motion.
+    private bool _poseFromTransform;
     private Quaternion _syncedRotation;
     private JVector _writtenPosition;
     private JQuaternion _writtenOrientation;
@@ -23,6 +29,10 @@ internal sealed class BodyLink
     private Vector3 _frozenAngularVelocity;
     private JVector _frozenDeltaVelocity;
     private JVector _frozenDeltaAngularVelocity;
+
+    // Out of sight a body is at rest: a substep leaves its position as it is and renormalises its
+    // orientation, whatever the substep's length.
+    private const float SubstepDelta = 1f / 120f;
 
     public BodyLink(Rigidbody component, int serial)
     {
@@ -71,6 +81,8 @@ internal sealed class BodyLink
         _syncedPosition = transform.Position;
         _syncedRotation = transform.Rotation;
         _syncedVersion = transform.Version;
+        _movedAtStep = world.StepCount;
+        _poseFromTransform = true;
         body.Position = _syncedPosition.ToJitter();
         body.Orientation = _syncedRotation.ToJitter();
         _writtenPosition = body.Position;
@@ -205,12 +217,14 @@ internal sealed class BodyLink
     public bool PoseDeferred { get; private set; }
 
     // Nothing can see a kinematic body without shapes whose joints all end on kinematic bodies: no query,
-    // contact or constraint reads its pose, so it is copied only once something can.
+    // contact or constraint reads its pose, so it is copied only once something can. Meanwhile it is kept
+    // awake as the copies would have kept it, and the copy, when it comes, is the pose Jitter would hold.
     public bool IsOutOfSight
     {
         get
         {
-            if (!Kinematic || Body == null || Body.Shapes.Count > 0)
+            if (!Kinematic || !_poseFromTransform || Body == null || Body.Shapes.Count > 0 ||
+                Body.Velocity != JVector.Zero || Body.AngularVelocity != JVector.Zero)
             {
                 return false;
             }
@@ -228,21 +242,34 @@ internal sealed class BodyLink
     }
 
     // A transform written since the last exchange moves the body there (a kinematic body follows this way).
-    public void SyncPose()
+    // steps: how many steps the world has taken (left-out ones too); defer: bodies out of sight wait.
+    public void SyncPose(int steps, bool defer)
     {
         if (Body == null || Frozen)
         {
             return;
         }
 
-        if (IsOutOfSight)
+        if (defer && IsOutOfSight)
         {
+            var version = Component.Transform.Version;
+            if (version != _syncedVersion)
+            {
+                // The copy would also have kept it (and the bodies joined to it) awake.
+                _syncedVersion = version;
+                _movedAtStep = steps;
+                Body.SetActivationState(true);
+            }
+
             PoseDeferred = true;
             return;
         }
 
-        // Back in sight: the version check below finds a transform that moved meanwhile.
-        PoseDeferred = false;
+        if (PoseDeferred)
+        {
+            CatchUp(steps);
+            return;
+        }
 
         var transform = Component.Transform;
         if (transform.Version == _syncedVersion)
@@ -260,14 +287,18 @@ internal sealed class BodyLink
 
         _syncedPosition = position;
         _syncedRotation = rotation;
+        _movedAtStep = steps;
+        _poseFromTransform = true;
         Body.Position = position.ToJitter();
         Body.Orientation = rotation.ToJitter();
         _writtenPosition = Body.Position;
         _writtenOrientation = Body.Orientation;
     }
 
-    // Copies the transform's pose as it stands into a body out of sight (a joint about to form reads it).
-    public void CatchUp()
+    // Gives a body out of sight the pose Jitter would hold had it been copied all along: the transform's
+    // pose as last copied, and, after a step, as Jitter's step leaves a kinematic body at rest (it
+    // renormalises the orientation every substep; measured, a second step changes nothing more).
+    public void CatchUp(int steps)
     {
         if (Body == null || !PoseDeferred)
         {
@@ -276,13 +307,32 @@ internal sealed class BodyLink
 
         PoseDeferred = false;
         var transform = Component.Transform;
-        _syncedVersion = transform.Version;
-        _syncedPosition = transform.Position;
-        _syncedRotation = transform.Rotation;
-        Body.Position = _syncedPosition.ToJitter();
-        Body.Orientation = _syncedRotation.ToJitter();
-        _writtenPosition = Body.Position;
-        _writtenOrientation = Body.Orientation;
+        var version = transform.Version;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        if (version != _syncedVersion)
+        {
+            _movedAtStep = steps;
+        }
+
+        _syncedVersion = version;
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+        var jitterPosition = position.ToJitter();
+        var jitterOrientation = rotation.ToJitter();
+        _writtenPosition = jitterPosition;
+        _writtenOrientation = jitterOrientation;
+        if (steps > _movedAtStep)
+        {
+            for (var i = 0; i < PhysicsWorld.Substeps; i++)
+            {
+                jitterPosition += Body.Velocity * SubstepDelta;
+                jitterOrientation = JQuaternion.Normalize(MathHelper.RotationQuaternion(Body.AngularVelocity, SubstepDelta) * jitterOrientation);
+            }
+        }
+
+        Body.Position = jitterPosition;
+        Body.Orientation = jitterOrientation;
     }
 
     public void ApplyForces(float step)
@@ -321,6 +371,7 @@ internal sealed class BodyLink
 
         _writtenPosition = position;
         _writtenOrientation = orientation;
+        _poseFromTransform = false;
         var transform = Component.Transform;
         transform.SetPositionAndRotation(position.ToNumerics(), orientation.ToNumerics());
         _syncedPosition = transform.Position;

@@ -57,8 +57,8 @@ internal sealed class JointLink
         }
 
         // The constraints take their frames from the bodies' poses in Jitter: those must be today's.
-        own.CatchUp();
-        connected?.CatchUp();
+        own.CatchUp(world.StepCount);
+        connected?.CatchUp(world.StepCount);
         var transform = joint.Transform;
         var anchor = transform.TransformPoint(joint.Anchor).ToJitter();
         var axisDirection = transform.TransformDirection(joint.Axis);

@@ -27,29 +27,42 @@ public sealed class IdleStepTests
         Assert.True(skipping.CrateMoved && skipping.BallStopped && skipping.Pushed);
     }
 
-    // Bones animated as a kinematic figure while steps are left out, then turned into a ragdoll.
+    // Bones animated as a kinematic figure (out of sight, so not copied; steps left out unless a ball rolls
+    // elsewhere), then turned into a ragdoll: it falls bit for bit as in a world that copied every pose and
+    // ran every step.
     [Theory]
-    [InlineData(0.03f, 200)]
-    [InlineData(0.037f, 173)]
-    [InlineData(0.07f, 151)]
-    public void A_ragdoll_turned_on_after_an_idle_stretch_falls_as_it_would_have_with_every_step(float turnRate, int steps)
+    [InlineData(0.03f, 200, false)]
+    [InlineData(0.031f, 200, true)]
+    [InlineData(0.037f, 173, false)]
+    [InlineData(0.037f, 173, true)]
+    [InlineData(0.07f, 151, true)]
+    public void A_ragdoll_turned_on_after_an_animated_stretch_falls_as_if_every_pose_was_copied_and_every_step_run(float turnRate, int steps, bool ballRolling)
     {
-        var skipping = Fall(skipIdle: true, turnRate, steps);
-        var stepping = Fall(skipIdle: false, turnRate, steps);
+        var lazy = Fall(lazy: true, turnRate, steps, ballRolling);
+        var eager = Fall(lazy: false, turnRate, steps, ballRolling);
 
-        Assert.Equal(stepping.Hash, skipping.Hash);
-        Assert.True(skipping.IdleSteps >= steps, $"only {skipping.IdleSteps} steps were left out");
+        Assert.Equal(eager.Hash, lazy.Hash);
+        Assert.True(ballRolling ? lazy.IdleSteps == 0 : lazy.IdleSteps >= steps, $"{lazy.IdleSteps} steps were left out");
     }
 
-    private static (ulong Hash, int IdleSteps) Fall(bool skipIdle, float turnRate, int steps)
+    private static (ulong Hash, int IdleSteps) Fall(bool lazy, float turnRate, int steps, bool ballRolling)
     {
         using var runner = new HeadlessRunner();
         var world = runner.Engine.Systems.Get<PhysicsWorld>();
         world.SimulationMode = PhysicsSimulationMode.Script;
-        world.SkipsIdleSteps = skipIdle;
+        world.SkipsIdleSteps = lazy;
+        world.DefersHiddenPoses = lazy;
         Scene.Floor();
         var ragdoll = new Ragdoll(new Vector3(0, 0.3f, 0));
         ragdoll.SetPhysical(false);
+        if (ballRolling)
+        {
+            var ball = Scene.Ball("ball", new Vector3(8, 0.5f, 0));
+            ball.Drag = 0f;
+            ball.AngularDrag = 0f;
+            ball.Velocity = new Vector3(0, 0, 2f);
+        }
+
         for (var i = 0; i < steps; i++)
         {
             ragdoll.Root.Transform.Position = new Vector3(MathF.Sin(i * 0.05f), 0.3f, i * 0.01f);
