@@ -23,9 +23,17 @@ public static class FontLocator
     public static string? FindRegular() => Find(Family, s_regularFiles);
 
     // The bold face, or null when the system has only the regular one.
-    public static string? FindBold()
+    public static string? FindBold() => FindBold(FindRegular());
+
+    // Both faces, asking fontconfig once for each.
+    public static (string? Regular, string? Bold) FindFaces()
     {
         var regular = FindRegular();
+        return (regular, FindBold(regular));
+    }
+
+    private static string? FindBold(string? regular)
+    {
         var bold = Find(Family + ":bold", Array.ConvertAll(s_regularFiles, f => f.Replace("DejaVuSans.ttf", "DejaVuSans-Bold.ttf", StringComparison.Ordinal)));
         return bold != null && !string.Equals(bold, regular, StringComparison.Ordinal) ? bold : null;
     }

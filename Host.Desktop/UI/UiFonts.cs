@@ -20,9 +20,14 @@ internal sealed class UiFonts : IDisposable
     private bool _rebuild = true;
 
     public UiFonts()
+        : this(FontLocator.FindFaces())
     {
-        _regularPath = FontLocator.FindRegular();
-        _boldPath = FontLocator.FindBold();
+    }
+
+    // The faces found beforehand (the lookup asks fontconfig, a process of its own each time).
+    public UiFonts((string? Regular, string? Bold) faces)
+    {
+        (_regularPath, _boldPath) = faces;
         if (_regularPath == null)
         {
             Log.Warning($"UI font: {FontLocator.Family} was not found; text is drawn with raylib's built-in font.");

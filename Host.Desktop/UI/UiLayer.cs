@@ -16,6 +16,10 @@ public sealed class UiLayer : IDesktopLayer, IDisposable
     private UiFonts? _fonts;
     private TextPainter? _text;
 
+    // The font files are looked up from the start, beside whatever comes before the first frame (opening the
+    // window, starting the game): the lookup runs fontconfig, which takes tens of milliseconds.
+    private readonly Task<(string? Regular, string? Bold)> _faces = Task.Run(FontLocator.FindFaces);
+
     public UiLayer()
     {
         _shapes = new ShapePainter(_textures);
@@ -33,7 +37,7 @@ public sealed class UiLayer : IDesktopLayer, IDisposable
             return;
         }
 
-        _fonts ??= new UiFonts();
+        _fonts ??= new UiFonts(_faces.GetAwaiter().GetResult());
         _text ??= new TextPainter(_fonts);
         _fonts.BeginFrame();
         UiSystem.CollectGraphics(engine, _graphics);
