@@ -1,5 +1,6 @@
 using Host.Core;
 using Host.Objects;
+using Host.Resources;
 using Host.Scenes;
 using Host.Storage;
 
@@ -34,8 +35,24 @@ public static class Game
         SceneLoader.Load(SceneNames.Level);
         var stage = EngineObject.FindFirstObjectByType<LevelScene>()
             ?? throw new InvalidOperationException("The level scene has no level stage.");
+        Prebuild(level);
         stage.LoadLevel(level);
         return stage;
+    }
+
+    // The level's template is read and built now (in the window, while the window opens), so the first frame,
+    // which loads it, finds it made. A file that cannot be read is left for that load to report.
+    private static void Prebuild(int level)
+    {
+        var path = LevelTemplates.PathOf(Math.Clamp(level, 0, LevelScene.LastLevel));
+        try
+        {
+            LevelTemplates.EnsureRegistered(path);
+            _ = Resources.Load<LevelConfig>(path);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+        }
     }
 
     private static GameSession Prepare(IKeyValueStore store, IEnumerable<string>? notices)
