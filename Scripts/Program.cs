@@ -54,10 +54,9 @@ try
 
     return 0;
 }
-catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+catch (Exception e) when (IsRunFailure(e))
 {
-    Console.Error.WriteLine($"sightline: {e.Message}");
-    return 1;
+    return RunFailed(e);
 }
 finally
 {
@@ -84,10 +83,9 @@ static int RunWindow(CommandLine options)
     {
         return StorageRefused(options, e);
     }
-    catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+    catch (Exception e) when (IsRunFailure(e))
     {
-        Console.Error.WriteLine($"sightline: {e.Message}");
-        return 1;
+        return RunFailed(e);
     }
     finally
     {
@@ -107,4 +105,13 @@ static int StorageRefused(CommandLine options, Exception e)
 {
     Console.Error.WriteLine($"sightline: {e.Message}");
     return e is StorageFolderException && options.DataFolder != null ? 2 : 1;
+}
+
+// A script that cannot be read, or a file the run cannot read or write: said in one line, exit 1.
+static bool IsRunFailure(Exception e) => e is InputScriptException or IOException or UnauthorizedAccessException;
+
+static int RunFailed(Exception e)
+{
+    Console.Error.WriteLine($"sightline: {e.Message}");
+    return 1;
 }

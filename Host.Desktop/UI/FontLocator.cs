@@ -22,10 +22,7 @@ public static class FontLocator
     // The regular face, or null when none is installed.
     public static string? FindRegular() => Find(Family, s_regularFiles);
 
-    // The bold face, or null when the system has only the regular one.
-    public static string? FindBold() => FindBold(FindRegular());
-
-    // Both faces, asking fontconfig once for each.
+    // Both faces, asking fontconfig once for each; the bold one is null when the system has only the regular one.
     public static (string? Regular, string? Bold) FindFaces()
     {
         var regular = FindRegular();

@@ -19,11 +19,6 @@ internal sealed class UiFonts : IDisposable
     private int[] _codepointList = [];
     private bool _rebuild = true;
 
-    public UiFonts()
-        : this(FontLocator.FindFaces())
-    {
-    }
-
     // The faces found beforehand (the lookup asks fontconfig, a process of its own each time).
     public UiFonts((string? Regular, string? Bold) faces)
     {

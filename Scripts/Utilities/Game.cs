@@ -44,7 +44,7 @@ public static class Game
     // which loads it, finds it made. A file that cannot be read is left for that load to report.
     private static void Prebuild(int level)
     {
-        var path = LevelTemplates.PathOf(Math.Clamp(level, 0, LevelScene.LastLevel));
+        var path = LevelTemplates.PathOf(LevelScene.PlayedLevel(level));
         try
         {
             LevelTemplates.EnsureRegistered(path);

@@ -27,6 +27,9 @@ public sealed class LevelScene : Behaviour
     /// <summary>The last authored level (zero-based); higher indexes are played as this one.</summary>
     public const int LastLevel = 2;
 
+    /// <summary>The level (zero-based) played when <paramref name="level"/> is asked for: above the last level, the last; below 0, the first.</summary>
+    public static int PlayedLevel(int level) => Math.Clamp(level, 0, LastLevel);
+
     /// <summary>Seconds of each half of the fade around a scene change.</summary>
     public const float SceneFade = 0.25f;
 
@@ -154,7 +157,7 @@ public sealed class LevelScene : Behaviour
     public Task LoadLevel(int level)
     {
         Initialize();
-        _level = Math.Clamp(level, 0, LastLevel);
+        _level = PlayedLevel(level);
         _analyticsManager.PushParameter("level", _level);
         _analyticsManager.PushParameter("revive_count", 0);
         _parametersPushed = true;
